@@ -1,0 +1,54 @@
+namespace Engine;
+
+public readonly record struct RefreshRate(uint Numerator, uint Denominator)
+{
+    public double Value => Denominator == 0 ? 0 : (double)Numerator / Denominator;
+}
+
+public readonly record struct Resolution(int Width, int Height, RefreshRate RefreshRate)
+{
+    public override string ToString() => $"{Width} x {Height} @ {RefreshRate.Value:0.##}Hz";
+}
+
+public enum ScreenOrientation { LandscapeLeft }
+
+public static class SleepTimeout
+{
+    public const int NeverSleep = -1;
+}
+
+/// <summary>The window, the monitor and the 3D render resolution.</summary>
+public static class Screen
+{
+    static Display D => EngineContext.Current.Display;
+
+    /// <summary>The window's drawable size in pixels.</summary>
+    public static int Width => D.Width;
+    public static int Height => D.Height;
+    public static Resolution CurrentResolution => D.Monitor;
+    public static Resolution[] Resolutions => D.MonitorModes.ToArray();
+    public static int RenderWidth => D.RenderWidth > 0 ? D.RenderWidth : D.Width;
+    public static int RenderHeight => D.RenderHeight > 0 ? D.RenderHeight : D.Height;
+    public static bool FullScreen => D.FullScreen;
+    public static ScreenOrientation Orientation { get => ScreenOrientation.LandscapeLeft; set { } }
+    public static int SleepTimeoutValue { get; set; }
+
+    /// <summary>Sets the 3D render target size, scaled into the window; the window itself is the player's.</summary>
+    public static void SetResolution(int width, int height, bool fullScreen)
+    {
+        D.RenderWidth = Math.Max(1, width);
+        D.RenderHeight = Math.Max(1, height);
+        D.FullScreen = fullScreen;
+    }
+}
+
+internal sealed class Display
+{
+    public int Width = 1280;
+    public int Height = 720;
+    public int RenderWidth;
+    public int RenderHeight;
+    public bool FullScreen;
+    public Resolution Monitor = new(1920, 1080, new RefreshRate(60, 1));
+    public List<Resolution> MonitorModes = new() { new(1280, 720, new RefreshRate(60, 1)), new(1920, 1080, new RefreshRate(60, 1)) };
+}

@@ -1,0 +1,94 @@
+namespace Engine;
+
+/// <summary>Builds one scene in code: objects, components, references and bindings.</summary>
+public interface ISceneBuilder
+{
+    int Index { get; }
+    string Name { get; }
+    void Build(SceneContext context);
+}
+
+/// <summary>What a builder gets while it builds.</summary>
+public sealed class SceneContext
+{
+    internal SceneContext(int index, string name, GameSettings settings)
+    {
+        Index = index;
+        Name = name;
+        Settings = settings;
+    }
+
+    public int Index { get; }
+    public string Name { get; }
+    public GameSettings Settings { get; }
+}
+
+/// <summary>Scene loading by build index; a request runs at the end of the frame.</summary>
+public static class SceneManager
+{
+    public static void LoadScene(int index) => EngineContext.Current.Scenes.Request(index);
+    public static int ActiveSceneIndex => EngineContext.Current.Scenes.ActiveIndex;
+    public static int SceneCount => EngineContext.Current.Scenes.Count;
+}
+
+internal sealed class SceneLoader
+{
+    readonly EngineContext ctx;
+    readonly IReadOnlyList<ISceneBuilder> builders;
+    int? requested;
+
+    public SceneLoader(EngineContext ctx, IReadOnlyList<ISceneBuilder> builders)
+    {
+        this.ctx = ctx;
+        this.builders = builders;
+    }
+
+    public int ActiveIndex { get; private set; } = -1;
+    public int Count => Math.Max(4, builders.Count);
+
+    public void Request(int index)
+    {
+        if (index < 0 || index >= Count)
+        {
+            Log.Warning($"scene index {index} is out of range 0..{Count - 1}; ignored");
+            return;
+        }
+        if (requested is int previous) Log.Info($"scene load {previous} replaced by a later request for {index}");
+        requested = index;
+    }
+
+    public void RunRequested()
+    {
+        if (requested is not int index) return;
+        requested = null;
+        LoadNow(index);
+    }
+
+    public void LoadNow(int index)
+    {
+        var builder = builders.FirstOrDefault(b => b.Index == index);
+        if (builder is null)
+        {
+            Log.Warning($"no scene is registered at index {index}");
+            return;
+        }
+        LoadNow(builder);
+    }
+
+    public void LoadNow(ISceneBuilder builder)
+    {
+        ctx.ResetScene();
+        ActiveIndex = builder.Index;
+        var scene = ctx.Scene;
+        scene.BeginBuild();
+        try
+        {
+            builder.Build(new SceneContext(builder.Index, builder.Name, ctx.Settings));
+            ctx.SceneBuilt();
+        }
+        finally
+        {
+            scene.EndBuild();
+        }
+    }
+}
