@@ -122,11 +122,14 @@ internal sealed class AudioMixer
     {
         if (frames <= 0) return true;
         pos += advance;
-        if (pos < frames) return false;
+        // Rates that do not divide 44.1 kHz leave a rounding crumb short of the end; that crumb is the end.
+        if (pos < frames - EndTolerance) return false;
         if (!loop) return true;
-        pos %= frames;
+        pos = Math.Max(0.0, pos - frames * Math.Floor((pos + EndTolerance) / frames));
         return false;
     }
+
+    const double EndTolerance = 1e-6;
 
     static double StepOf(AudioClip clip, float pitch) => (double)clip.Frequency * pitch / SampleRate;
 
