@@ -73,6 +73,41 @@ public static class Synth
         return s;
     }
 
+    /// <summary>
+    /// Unit impulses at a rate gliding from one frequency to another, each period shifted by up to
+    /// <paramref name="jitter"/> of itself: stick-slip creaks, ratchets, engine firing.
+    /// </summary>
+    public static float[] PulseTrain(double seconds, float fromHz, float toHz, float jitter, int seed)
+    {
+        var s = new float[Frames(seconds)];
+        var rng = new Rng(seed);
+        double ratio = fromHz > 0 && toHz > 0 ? toHz / (double)fromHz : 1;
+        double phase = 0, next = 1 + jitter * rng.Bipolar();
+        for (int i = 0; i < s.Length; i++)
+        {
+            double t = s.Length > 1 ? i / (double)(s.Length - 1) : 0;
+            phase += fromHz * Math.Pow(ratio, t) / Rate;
+            if (phase < next) continue;
+            s[i] = 1f;
+            phase -= next;
+            next = Math.Max(0.05, 1 + jitter * rng.Bipolar());
+        }
+        return s;
+    }
+
+    /// <summary>Plays <paramref name="grain"/> at every non-zero sample of <paramref name="impulses"/>, scaled by it.</summary>
+    public static float[] Trigger(float[] impulses, float[] grain)
+    {
+        var s = new float[impulses.Length];
+        for (int i = 0; i < impulses.Length; i++)
+        {
+            float a = impulses[i];
+            if (a == 0f) continue;
+            for (int k = 0; k < grain.Length && i + k < s.Length; k++) s[i + k] += grain[k] * a;
+        }
+        return s;
+    }
+
     // ---- oscillators ----
 
     public static float[] Sine(double seconds, float hz) => Tone(Wave.Sine, seconds, hz, hz);
