@@ -1,0 +1,4 @@
+namespace Engine;
+
+/// <summary>Lets pointer input reach a canvas's controls; the canvas and this must both be enabled.</summary>
+public sealed class UIRaycaster : Component;
