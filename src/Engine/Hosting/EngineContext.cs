@@ -70,6 +70,8 @@ public sealed class EngineContext : IDisposable
         if (Services.FreezesGame)
         {
             // A full-screen advertisement stops game frames entirely; only the overlay runs.
+            // Its buttons still need this frame's pointers.
+            Input.Sample(carryLatched: false);
             Services.UpdateOverlay(realDelta);
             render?.Invoke();
             return;
