@@ -140,4 +140,22 @@ public class SynthTests
         Assert.Equal(Synth.Frames(0.2), both.Length);
         Assert.Equal(new[] { 0.75f, 0.75f, 0.25f, 0f }, both.Take(4));
     }
+
+    [Fact]
+    public void Pulse_trains_keep_their_rate_and_trigger_places_a_grain_on_each_pulse()
+    {
+        int Count(float[] s, int from, int to) => s.Skip(from).Take(to - from).Count(x => x != 0f);
+
+        var steady = Synth.PulseTrain(1.0, 40f, 40f, 0f, 1);
+        Assert.InRange(Count(steady, 0, steady.Length), 39, 41);
+        var loose = Synth.PulseTrain(1.0, 40f, 40f, 0.3f, 1);
+        Assert.Equal(loose, Synth.PulseTrain(1.0, 40f, 40f, 0.3f, 1));
+        Assert.NotEqual(steady, loose);
+        Assert.InRange(Count(loose, 0, loose.Length), 34, 46);
+        var rising = Synth.PulseTrain(1.0, 10f, 80f, 0f, 1);
+        Assert.True(Count(rising, 22050, 44100) > 2 * Count(rising, 0, 22050));
+
+        float[] impulses = [0f, 1f, 0f, 0f, 0.5f, 0f];
+        Assert.Equal(new[] { 0f, 1f, 0.5f, 0f, 0.5f, 0.25f }, Synth.Trigger(impulses, [1f, 0.5f]));
+    }
 }

@@ -1,0 +1,120 @@
+using System.Reflection;
+using Engine;
+using Engine.Audio;
+
+namespace NightDesk.Sounds;
+
+/// <summary>
+/// The game's sounds, made in code. Each is rendered the first time it is asked for and then kept
+/// for the life of the process (clips are shared data, not scene objects, so scenes reuse them).
+/// Loops are marked as such; give them to a source with <c>Loop</c> on.
+/// </summary>
+public static class GameSounds
+{
+    public static IReadOnlyList<AudioClip> FootstepsAsphalt => footstepsAsphalt.Value;
+    public static IReadOnlyList<AudioClip> FootstepsCarpet => footstepsCarpet.Value;
+    public static IReadOnlyList<AudioClip> FootstepsTiles => footstepsTiles.Value;
+    public static IReadOnlyList<AudioClip> KillerFootsteps => killerFootsteps.Value;
+
+    public static AudioClip DoorOpen => doorOpen.Value;
+    public static AudioClip DoorClose => doorClose.Value;
+    public static AudioClip DoorCreak => doorCreak.Value;
+    public static AudioClip MetalDoorOpen => metalDoorOpen.Value;
+    public static AudioClip MetalDoorClose => metalDoorClose.Value;
+    public static AudioClip DrawerSlide => drawerSlide.Value;
+    public static AudioClip WardrobeOpen => wardrobeOpen.Value;
+    public static AudioClip WardrobeClose => wardrobeClose.Value;
+    public static AudioClip KeyPickUp => keyPickUp.Value;
+    public static AudioClip PickUp => pickUp.Value;
+    public static AudioClip UiClick => uiClick.Value;
+    public static AudioClip BatteryChange => batteryChange.Value;
+    public static AudioClip FuseInsert => fuseInsert.Value;
+    /// <summary>Loop: two rings and a pause per cycle.</summary>
+    public static AudioClip PhoneRing => phoneRing.Value;
+    public static AudioClip PhoneHangUp => phoneHangUp.Value;
+    public static AudioClip PowerCut => powerCut.Value;
+    public static AudioClip VentBoltUnscrew => ventBoltUnscrew.Value;
+
+    /// <summary>Loop, stereo.</summary>
+    public static AudioClip Crickets => crickets.Value;
+    /// <summary>Loop, stereo: the calm night outside.</summary>
+    public static AudioClip NightBed => nightBed.Value;
+    /// <summary>Loop, stereo: the low drone with a pulse each second, for when he is near.</summary>
+    public static AudioClip IntenseDrone => intenseDrone.Value;
+    /// <summary>Loop, stereo: the motel after the power is gone.</summary>
+    public static AudioClip PowerLossBed => powerLossBed.Value;
+    /// <summary>Loop, stereo.</summary>
+    public static AudioClip GasStationHum => gasStationHum.Value;
+    public static AudioClip ScareSting => scareSting.Value;
+    /// <summary>Loop: one beat; raise the pitch for a faster heart.</summary>
+    public static AudioClip Heartbeat => heartbeat.Value;
+
+    /// <summary>Loop: pitch it with the revs.</summary>
+    public static AudioClip CarIdle => carIdle.Value;
+    public static AudioClip CarStart => carStart.Value;
+    public static AudioClip CarStop => carStop.Value;
+    /// <summary>Loop.</summary>
+    public static AudioClip FuelPour => fuelPour.Value;
+
+    /// <summary>Every sound in the set, with its property name (for tools and checks).</summary>
+    public static IReadOnlyList<(string Name, AudioClip Clip)> All => all.Value;
+
+    /// <summary>The sounds meant to loop.</summary>
+    public static IReadOnlyList<AudioClip> Loops => [PhoneRing, Crickets, NightBed, IntenseDrone, PowerLossBed, GasStationHum, Heartbeat, CarIdle, FuelPour];
+
+    static Lazy<AudioClip> Mono(string name, Func<float[]> recipe) => new(() => recipe().ToClip(name));
+    static Lazy<AudioClip> Stereo(string name, Func<float[]> recipe) => new(() => recipe().ToStereoClip(name));
+    static Lazy<AudioClip[]> Set(string name, Func<int, float[]> recipe) =>
+        new(() => [recipe(0).ToClip(name + " 1"), recipe(1).ToClip(name + " 2"), recipe(2).ToClip(name + " 3")]);
+
+    static readonly Lazy<AudioClip[]> footstepsAsphalt = Set("footstep asphalt", Footsteps.Asphalt);
+    static readonly Lazy<AudioClip[]> footstepsCarpet = Set("footstep carpet", Footsteps.Carpet);
+    static readonly Lazy<AudioClip[]> footstepsTiles = Set("footstep tiles", Footsteps.Tiles);
+    static readonly Lazy<AudioClip[]> killerFootsteps = Set("killer footstep", Footsteps.Killer);
+
+    static readonly Lazy<AudioClip> doorOpen = Mono("door open", Props.DoorOpen);
+    static readonly Lazy<AudioClip> doorClose = Mono("door close", Props.DoorClose);
+    static readonly Lazy<AudioClip> doorCreak = Mono("door creak", Props.DoorCreak);
+    static readonly Lazy<AudioClip> metalDoorOpen = Mono("metal door open", Props.MetalDoorOpen);
+    static readonly Lazy<AudioClip> metalDoorClose = Mono("metal door close", Props.MetalDoorClose);
+    static readonly Lazy<AudioClip> drawerSlide = Mono("drawer slide", Props.DrawerSlide);
+    static readonly Lazy<AudioClip> wardrobeOpen = Mono("wardrobe open", Props.WardrobeOpen);
+    static readonly Lazy<AudioClip> wardrobeClose = Mono("wardrobe close", Props.WardrobeClose);
+    static readonly Lazy<AudioClip> keyPickUp = Mono("key pick-up", Props.KeyJingle);
+    static readonly Lazy<AudioClip> pickUp = Mono("pick-up", Props.PickUp);
+    static readonly Lazy<AudioClip> uiClick = Mono("ui click", Props.UiClick);
+    static readonly Lazy<AudioClip> batteryChange = Mono("battery change", Props.BatteryChange);
+    static readonly Lazy<AudioClip> fuseInsert = Mono("fuse insert", Props.FuseInsert);
+    static readonly Lazy<AudioClip> phoneRing = Mono("phone ring", Props.PhoneRing);
+    static readonly Lazy<AudioClip> phoneHangUp = Mono("phone hang-up", Props.PhoneHangUp);
+    static readonly Lazy<AudioClip> powerCut = Mono("power cut", Props.PowerCut);
+    static readonly Lazy<AudioClip> ventBoltUnscrew = Mono("vent bolt unscrew", Props.VentBoltUnscrew);
+
+    static readonly Lazy<AudioClip> crickets = Stereo("crickets", Ambience.Crickets);
+    static readonly Lazy<AudioClip> nightBed = Stereo("night bed", Ambience.NightBed);
+    static readonly Lazy<AudioClip> intenseDrone = Stereo("intense drone", Ambience.IntenseDrone);
+    static readonly Lazy<AudioClip> powerLossBed = Stereo("power loss bed", Ambience.PowerLossBed);
+    static readonly Lazy<AudioClip> gasStationHum = Stereo("gas station hum", Ambience.GasStationHum);
+    static readonly Lazy<AudioClip> scareSting = Mono("scare sting", Ambience.ScareSting);
+    static readonly Lazy<AudioClip> heartbeat = Mono("heartbeat", Ambience.Heartbeat);
+
+    static readonly Lazy<AudioClip> carIdle = Mono("car idle", Vehicles.EngineIdle);
+    static readonly Lazy<AudioClip> carStart = Mono("car start", Vehicles.EngineStart);
+    static readonly Lazy<AudioClip> carStop = Mono("car stop", Vehicles.EngineStop);
+    static readonly Lazy<AudioClip> fuelPour = Mono("fuel pour", Vehicles.FuelPour);
+
+    static readonly Lazy<(string, AudioClip)[]> all = new(() =>
+    {
+        var list = new List<(string, AudioClip)>();
+        foreach (var p in typeof(GameSounds).GetProperties(BindingFlags.Public | BindingFlags.Static))
+        {
+            if (p.PropertyType == typeof(AudioClip)) list.Add((p.Name, (AudioClip)p.GetValue(null)!));
+            else if (p.PropertyType == typeof(IReadOnlyList<AudioClip>) && p.Name != nameof(Loops))
+            {
+                var set = (IReadOnlyList<AudioClip>)p.GetValue(null)!;
+                for (int i = 0; i < set.Count; i++) list.Add(($"{p.Name}[{i}]", set[i]));
+            }
+        }
+        return list.ToArray();
+    });
+}

@@ -1,0 +1,63 @@
+using Engine.Audio;
+
+namespace NightDesk.Sounds;
+
+/// <summary>The car and the fuel can.</summary>
+internal static class Vehicles
+{
+    const float IdleFiring = 28f; // four cylinders at 840 rpm; 56 firings make the 2 s loop whole
+
+    /// <summary>One cylinder's bang through the exhaust; each of the four sounds a little different.</summary>
+    static float[] Firing(int cylinder) =>
+        Synth.Mix(Synth.BrownNoise(0.06, 500 + cylinder).LowPass(450f), Synth.Sine(0.06, 70f, 45f).Gain(0.5f))
+            .Decay(0.012f, 0.001f).Gain(cylinder switch { 0 => 1f, 1 => 0.85f, 2 => 0.95f, _ => 0.8f });
+
+    static float[] Run(float[] impulses) =>
+        Synth.Mix(Synth.Trigger(impulses, Firing(0)), Synth.Trigger(impulses, Firing(1)).Gain(0.3f)).LowPass(900f);
+
+    /// <summary>The idle loop; pitch it up for revs.</summary>
+    public static float[] EngineIdle()
+    {
+        const double Length = 2.0, PreRoll = 1.0;
+        var s = Synth.Silence(Length + PreRoll);
+        int firings = (int)Math.Round((Length + PreRoll) * IdleFiring);
+        for (int k = 0; k < firings; k++) s.Add(Firing(k % 4), k / (double)IdleFiring);
+        s.Add(Synth.Saw(Length + PreRoll, IdleFiring).LowPass(160f).Gain(0.25f));
+        s = s.LowPass(1000f).Saturate(2f);
+        return s[^Synth.Frames(Length)..].Normalize(0.8f);
+    }
+
+    /// <summary>The starter cranking, the engine catching and revving, then settling to idle.</summary>
+    public static float[] EngineStart()
+    {
+        var crank = Synth.Saw(0.9, 150f, 185f).LowPass(900f).Multiply(Synth.Square(0.9, 11f, 0.6f).Gain(0.5f).Offset(0.5f))
+            .Shape((0f, 0f), (0.05f, 1f), (0.8f, 1f), (0.9f, 0f));
+        var catchUp = Run(Synth.PulseTrain(0.55, 10f, 48f, 0.15f, 510));
+        var settle = Run(Synth.PulseTrain(0.7, 48f, IdleFiring, 0.05f, 511));
+        return Synth.Silence(2.0).Add(crank, 0.0, 0.4f).Add(catchUp, 0.75, 1.2f).Add(settle, 1.3, 1f)
+            .Saturate(2f).Normalize(0.85f);
+    }
+
+    /// <summary>Key off: the firing slows and stops with a last shudder.</summary>
+    public static float[] EngineStop()
+    {
+        var slowing = Run(Synth.PulseTrain(0.9, IdleFiring, 5f, 0.1f, 520)).Shape((0f, 1f), (0.9f, 0.2f));
+        return Synth.Silence(1.2).Add(slowing).Add(Props.Thump(0.3, 45f, 0.06f, 521), 0.85, 0.5f).Saturate(1.5f).Normalize(0.8f);
+    }
+
+    /// <summary>Fuel glugging out of a can: a steady stream with bubbles rising through it.</summary>
+    public static float[] FuelPour()
+    {
+        const double Length = 3.0, Fade = 0.4;
+        var rng = new Random(530);
+        var s = Synth.PinkNoise(Length + Fade, 531).BandPass(1100f, 0.8f).Gain(0.3f)
+            .Multiply(Synth.Sine(Length + Fade, 2.3f).Gain(0.2f).Offset(0.8f));
+        for (int i = 0; i < 120; i++)
+        {
+            float hz = 220f + 500f * (float)rng.NextDouble();
+            var bubble = Synth.Sine(0.04, hz, hz * 2.2f).Decay(0.01f, 0.001f);
+            s.Add(bubble, rng.NextDouble() * (Length + Fade - 0.04), 0.2f + 0.5f * (float)rng.NextDouble());
+        }
+        return s.LowPass(3500f).Seamless(Fade).Normalize(0.7f);
+    }
+}

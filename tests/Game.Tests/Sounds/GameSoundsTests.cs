@@ -1,0 +1,77 @@
+using Engine;
+using NightDesk.Sounds;
+
+namespace Game.Tests.Sounds;
+
+public class GameSoundsTests
+{
+    static float[] Channel(AudioClip clip, int channel)
+    {
+        var all = clip.Samples;
+        var s = new float[clip.Frames];
+        for (int i = 0; i < s.Length; i++) s[i] = all[i * clip.Channels + channel];
+        return s;
+    }
+
+    static float Peak(float[] s) => s.Max(MathF.Abs);
+    static double Rms(float[] s) => Math.Sqrt(s.Average(x => (double)x * x));
+    static double CrossingsPerSecond(float[] s) => Enumerable.Range(1, s.Length - 1).Count(i => (s[i - 1] < 0) != (s[i] < 0)) * 44100.0 / s.Length;
+
+    [Fact]
+    public void Every_sound_is_audible_full_scale_safe_and_at_the_mixer_rate()
+    {
+        Assert.True(GameSounds.All.Count >= 40);
+        Assert.Equal(GameSounds.All.Count, GameSounds.All.Select(s => s.Clip).Distinct().Count());
+        Assert.All(GameSounds.All, s =>
+        {
+            Assert.Equal(44100, s.Clip.Frequency);
+            Assert.InRange(s.Clip.Length, 0.03f, 15f);
+            var samples = s.Clip.Samples.ToArray();
+            Assert.All(samples, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) <= 1f, s.Name));
+            Assert.True(Peak(samples) > 0.2f, $"{s.Name} is close to silent");
+        });
+    }
+
+    [Fact]
+    public void Sounds_are_rendered_once_and_the_same_every_time()
+    {
+        Assert.Same(GameSounds.DoorCreak, GameSounds.DoorCreak);
+        Assert.Equal(Footsteps.Tiles(1), Footsteps.Tiles(1));
+        Assert.Equal(Props.KeyJingle(), Props.KeyJingle());
+    }
+
+    [Fact]
+    public void Each_loop_runs_from_its_end_into_its_start_without_a_jump()
+    {
+        Assert.All(GameSounds.Loops, clip =>
+        {
+            for (int c = 0; c < clip.Channels; c++)
+            {
+                var s = Channel(clip, c);
+                var steps = Enumerable.Range(1, s.Length - 1).Select(i => MathF.Abs(s[i] - s[i - 1])).OrderBy(x => x).ToArray();
+                float typicalLoud = steps[(int)(steps.Length * 0.999)];
+                Assert.True(MathF.Abs(s[0] - s[^1]) <= typicalLoud, $"{clip.Name} channel {c} jumps {MathF.Abs(s[0] - s[^1])} at the seam");
+            }
+        });
+    }
+
+    [Fact]
+    public void Footstep_sets_vary_and_sound_like_their_surface()
+    {
+        var sets = new[] { GameSounds.FootstepsAsphalt, GameSounds.FootstepsCarpet, GameSounds.FootstepsTiles, GameSounds.KillerFootsteps };
+        foreach (var set in sets)
+        {
+            Assert.Equal(3, set.Count);
+            Assert.NotEqual(set[0].Samples.ToArray(), set[1].Samples.ToArray());
+            Assert.All(set, c => Assert.InRange(c.Length, 0.1f, 0.6f));
+        }
+
+        double Bright(IReadOnlyList<AudioClip> set) => set.Average(c => CrossingsPerSecond(Channel(c, 0)));
+        // Carpet is the dull one; grit and tile are bright; the killer is heavier than the player on any of them.
+        Assert.True(Bright(GameSounds.FootstepsCarpet) * 3 < Bright(GameSounds.FootstepsAsphalt));
+        Assert.True(Bright(GameSounds.FootstepsCarpet) * 3 < Bright(GameSounds.FootstepsTiles));
+        Assert.True(Bright(GameSounds.KillerFootsteps) < Bright(GameSounds.FootstepsCarpet));
+        Assert.True(GameSounds.KillerFootsteps.Average(c => Rms(Channel(c, 0))) > 2 * GameSounds.FootstepsAsphalt.Average(c => Rms(Channel(c, 0))));
+        Assert.True(Peak(Channel(GameSounds.FootstepsCarpet[0], 0)) < Peak(Channel(GameSounds.FootstepsTiles[0], 0)));
+    }
+}
