@@ -33,6 +33,12 @@ public sealed class TextLabel : Graphic
     public void SetExternalText(string? value)
     {
         value ??= "";
-        Text = value.Length > ExternalTextLimit ? value[..ExternalTextLimit] : value;
+        if (value.Length > ExternalTextLimit)
+        {
+            // Never split a surrogate pair at the cut.
+            int cut = char.IsHighSurrogate(value[ExternalTextLimit - 1]) ? ExternalTextLimit - 1 : ExternalTextLimit;
+            value = value[..cut];
+        }
+        Text = value;
     }
 }

@@ -24,6 +24,7 @@ internal sealed class UISystem
     readonly Dictionary<int, PointerState> pointers = new();
     readonly List<Rect> listRows = new();
     readonly List<Canvas> rootsScratch = new();
+    readonly HashSet<int> idsScratch = new();
     bool stale = true;
     Rect? openDropdownPixels;
 
@@ -75,7 +76,7 @@ internal sealed class UISystem
         pointers.Clear();
         listRows.Clear();
         OpenDropdown = null;
-        SetFocused(null);
+        if (Focused is not null) SetFocused(null);
         stale = true;
     }
 
@@ -124,6 +125,8 @@ internal sealed class UISystem
     {
         Focused = field;
         stale = true;
+        // Key polling is gated from the moment a field takes focus, not only from the next dispatch.
+        if (EngineContext.CurrentOrNull is { } ctx) ctx.Input.TextInputFocused = field is not null;
     }
 
     public void OpenList(Dropdown d)
@@ -374,9 +377,32 @@ internal sealed class UISystem
 
     // ---- dispatch ----
 
+    /// <summary>Phase 4: the focused field reads typing, then every real pointer is applied in order.</summary>
     public void Dispatch(InputSystem input)
     {
         Layout(EngineContext.Current.Display);
+        if (Focused is { } field)
+        {
+            if (!field.AcceptsPointer || input.FocusLostThisSample) Unfocus(raiseEndEdit: true);
+            else if (field.Edit(input.RawInputString, input.RawKeyDown(Key.Backspace), input.RawKeyDown(Key.Return)))
+                Unfocus(raiseEndEdit: true);
+        }
+        if (input.OverlayCapture)
+        {
+            // A service overlay has the pointer; presses in progress end without a click.
+            pointers.Clear();
+        }
+        else
+        {
+            idsScratch.Clear();
+            foreach (var p in input.UIPointers)
+            {
+                idsScratch.Add(p.Id);
+                HandlePointer(p.Id, p.Position, p.Held, p.Pressed, p.Released);
+            }
+            DropPointersExcept(idsScratch);
+            if (input.HasMouse) Scroll(input.MousePosition, input.MouseScrollDelta.Y);
+        }
     }
 
     /// <summary>One real pointer's state this frame.</summary>
