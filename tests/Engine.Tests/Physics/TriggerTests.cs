@@ -137,6 +137,27 @@ public class TriggerTests
         Assert.Equal(new[] { "+Zone Player" }, journal);
     }
 
+    [Theory]
+    [InlineData("trigger")]
+    [InlineData("controller")]
+    public void Switching_a_side_off_and_on_between_steps_fires_enter_again(string side)
+    {
+        var journal = new List<string>();
+        TriggerLog zone = null!;
+        CharacterController player = null!;
+        using var w = TestWorld.Build(_ =>
+        {
+            player = Make.Player(new Vector3(0f, 1.08f, 5f));
+            zone = Make.Zone("Zone", new Vector3(0f, 1f, 5f), ZoneSize, journal);
+        });
+        w.StepSeconds(0.05);
+        Collider toggled = side == "trigger" ? zone.GetComponent<BoxCollider>()! : player;
+        toggled.Enabled = false;
+        toggled.Enabled = true;
+        w.StepSeconds(0.03);
+        Assert.Equal(new[] { "+Zone Player", "+Zone Player" }, journal);
+    }
+
     [Fact]
     public void A_trigger_on_a_layer_the_matrix_separates_from_the_player_fires_nothing()
     {
