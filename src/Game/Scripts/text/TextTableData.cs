@@ -14,7 +14,7 @@ internal sealed record TextEntry(string Key, string Group, string? Default, stri
 internal sealed class TextTableFormatException(string message) : Exception(message);
 
 /// <summary>
-/// A text table as shipped in the assembly: parsed and checked once per process, then shared read-only
+/// A text table embedded in the assembly: parsed and checked once per process, then shared read-only
 /// by every table instance of every scene.
 /// </summary>
 internal sealed class TextTableData
