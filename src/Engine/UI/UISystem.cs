@@ -27,6 +27,7 @@ internal sealed class UISystem
     readonly HashSet<int> idsScratch = new();
     bool stale = true;
     Rect? openDropdownPixels;
+    bool focusedShown;
 
     readonly record struct Hit(Graphic Graphic, Rect Pixels, Rect? Clip);
 
@@ -166,6 +167,7 @@ internal sealed class UISystem
         drawList.Clear();
         hitList.Clear();
         openDropdownPixels = null;
+        focusedShown = false;
         rootsScratch.Clear();
         foreach (var c in canvases)
             if (!c.IsGone && c.Transform is RectTransform rt && rt.RootCanvas() == c) rootsScratch.Add(c);
@@ -231,7 +233,7 @@ internal sealed class UISystem
             if (c.IsGone) continue;
             switch (c)
             {
-                case Canvas nested when nested != go.GetComponent<Canvas>() || rt.Parent is RectTransform:
+                case Canvas nested when rt.Parent is RectTransform:
                     if (!nested.IsLive) draw = input = false;
                     if (go.GetComponent<UIRaycaster>() is { } r && !r.IsLive) input = false;
                     break;
@@ -247,6 +249,7 @@ internal sealed class UISystem
                 if (c is Graphic g && g.IsLive && !g.hiddenByControl) AddGraphic(g, rt, pixels, alpha, clip, draw, input);
         }
         if (draw && OpenDropdown is { } open && open.GameObject == go && open.AcceptsPointer) openDropdownPixels = pixels;
+        if (draw && Focused is { } field && field.GameObject == go) focusedShown = true;
         if (viewports.Contains(rt)) clip = Intersect(clip, pixels);
         for (int i = 0; i < rt.ChildCount; i++)
         {
@@ -383,7 +386,8 @@ internal sealed class UISystem
         Layout(EngineContext.Current.Display);
         if (Focused is { } field)
         {
-            if (!field.AcceptsPointer || input.FocusLostThisSample) Unfocus(raiseEndEdit: true);
+            // A field that can no longer be seen or used (its canvas switched off, say) loses focus.
+            if (!field.AcceptsPointer || !focusedShown || input.FocusLostThisSample) Unfocus(raiseEndEdit: true);
             else if (field.Edit(input.RawInputString, input.RawKeyDown(Key.Backspace), input.RawKeyDown(Key.Return)))
                 Unfocus(raiseEndEdit: true);
         }

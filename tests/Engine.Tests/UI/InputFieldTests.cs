@@ -110,6 +110,33 @@ public class InputFieldTests
         Assert.False(r.W.Context.Input.TextInputFocused);
     }
 
+    public enum Loss { ObjectInactive, NotInteractable, CanvasOff, WindowFocusLost }
+
+    [Theory]
+    [InlineData(Loss.ObjectInactive)]
+    [InlineData(Loss.NotInteractable)]
+    [InlineData(Loss.CanvasOff)]
+    [InlineData(Loss.WindowFocusLost)]
+    public void Losing_focus_ends_editing_once_and_gives_the_keys_back(Loss loss)
+    {
+        using var r = new Rig();
+        r.Focus();
+        r.Type("x");
+        switch (loss)
+        {
+            case Loss.ObjectInactive: r.Field.GameObject.SetActive(false); break;
+            case Loss.NotInteractable: r.Field.Interactable = false; break;
+            case Loss.CanvasOff: r.Field.GetComponentInParent<Canvas>()!.Enabled = false; break;
+            case Loss.WindowFocusLost: r.W.Input.FocusLost(); break;
+        }
+        r.W.Step(2);
+        Assert.False(r.Field.IsFocused);
+        Assert.Equal(new[] { "x" }, r.Ends);
+        r.W.Input.KeyDown(Key.W);
+        r.W.Step();
+        Assert.True(Input.GetKey(Key.W));
+    }
+
     [Fact]
     public void The_character_limit_drops_extra_typing()
     {
