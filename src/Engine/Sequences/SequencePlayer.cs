@@ -1,0 +1,162 @@
+namespace Engine;
+
+/// <summary>
+/// Plays a <see cref="Engine.Sequence"/>. Evaluated in the frame's evaluation phase in creation
+/// order; deactivating the object or disabling the player stops it.
+/// </summary>
+public sealed class SequencePlayer : Component
+{
+    Sequence? sequence;
+    float speed = 1f;
+    bool playOnActivation;
+
+    // Playback belongs to this instance; a copy starts stopped at 0.
+    [NotCopied] double time;
+    [NotCopied] bool playing;
+    [NotCopied] bool evaluateInPlace;
+    [NotCopied] long armedPass = -1;
+    [NotCopied] object?[]? trackStates;
+    // Bumped by Stop, Play and jumps, so a frame's remaining events stop when a handler changes course.
+    [NotCopied] int generation;
+    [NotCopied] readonly List<(double At, int Order, Binding Binding)> due = new();
+
+    /// <summary>Setting a different sequence stops the current playback.</summary>
+    public Sequence? Sequence
+    {
+        get => sequence;
+        set
+        {
+            if (ReferenceEquals(sequence, value)) return;
+            Stop();
+            sequence = value;
+        }
+    }
+
+    public double Duration => sequence?.Duration ?? 0.0;
+    public bool IsPlaying => playing;
+
+    /// <summary>0 holds (nothing fires, actors stay posed at the held time); negatives clamp to 0. Kept across Stop and Play.</summary>
+    public float Speed { get => speed; set => speed = float.IsNaN(value) ? 0f : Math.Max(0f, value); }
+
+    /// <summary>Plays from 0 each time the player becomes live (scene load included).</summary>
+    public bool PlayOnActivation { get => playOnActivation; set => playOnActivation = value; }
+
+    /// <summary>Setting jumps: events skipped over do not fire; while playing the next evaluation lands exactly here.</summary>
+    public double Time
+    {
+        get => time;
+        set
+        {
+            time = double.IsNaN(value) ? 0.0 : Math.Max(0.0, value);
+            generation++;
+            if (playing) Arm();
+        }
+    }
+
+    /// <summary>From the current time; a no-op while playing, disabled or inactive.</summary>
+    public void Play()
+    {
+        if (playing || sequence is null || !IsLive) return;
+        playing = true;
+        generation++;
+        trackStates = sequence.Tracks.Select(t => t.Begin()).ToArray();
+        Arm();
+    }
+
+    /// <summary>Ends playback and returns to 0; activation tracks apply their post-playback state.</summary>
+    public void Stop()
+    {
+        time = 0.0;
+        generation++;
+        if (!playing) return;
+        playing = false;
+        evaluateInPlace = false;
+        if (sequence is null) return;
+        var states = trackStates;
+        trackStates = null;
+        var tracks = sequence.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
+            tracks[i].End(states is not null && i < states.Length ? states[i] : null);
+    }
+
+    void Arm()
+    {
+        evaluateInPlace = true;
+        // Started from inside this frame's evaluation (a placed event): first evaluates next frame.
+        armedPass = EngineContext.Current.Sequences.PassInProgress;
+    }
+
+    internal override void OnAttached() => EngineContext.Current.Sequences.Add(this);
+    internal override void OnDetached() => EngineContext.Current.Sequences.Remove(this);
+
+    internal override void OnLiveChanged(bool live)
+    {
+        if (!live) Stop();
+        else if (playOnActivation)
+        {
+            Stop();
+            Play();
+        }
+    }
+
+    internal void Evaluate(float dt, long pass)
+    {
+        if (!playing || sequence is null || armedPass == pass) return;
+        if (!IsLive) { Stop(); return; }
+        var s = sequence;
+
+        if (speed <= 0f)
+        {
+            EvaluateTracks(s, Math.Min(time, s.Duration));
+            return;
+        }
+
+        int gen = generation;
+        double from = time;
+        bool inPlace = evaluateInPlace;
+        evaluateInPlace = false;
+        double to = inPlace ? time : time + dt * (double)speed;
+        bool end = to >= s.Duration;
+        if (end) to = s.Duration;
+        time = to;
+
+        EvaluateTracks(s, to);
+        FireEvents(s, from, to, inPlace, gen);
+        if (end && generation == gen && playing)
+        {
+            Stop();
+        }
+    }
+
+    void EvaluateTracks(Sequence s, double at)
+    {
+        foreach (var t in s.Tracks)
+        {
+            try { t.Evaluate(at, s.Duration); }
+            catch (Exception e) { EngineContext.Current.Scene.Report(this, $"track {t.GetType().Name}", e); }
+        }
+    }
+
+    void FireEvents(Sequence s, double from, double to, bool exactlyAt, int gen)
+    {
+        due.Clear();
+        int order = 0;
+        foreach (var track in s.Tracks)
+        {
+            if (track is not EventTrack et) continue;
+            foreach (var (at, b) in et.Events)
+            {
+                bool hit = exactlyAt ? at == to || (to >= s.Duration && at >= s.Duration) : at > from && at <= to;
+                if (hit) due.Add((at, order, b));
+                order++;
+            }
+        }
+        if (due.Count == 0) return;
+        due.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Order.CompareTo(b.Order));
+        foreach (var (_, _, b) in due.ToArray())
+        {
+            if (generation != gen) break;
+            b.Invoke();
+        }
+    }
+}
