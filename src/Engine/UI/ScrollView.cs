@@ -52,8 +52,6 @@ public sealed class ScrollView : UIControl
         VerticalNormalizedPosition = normalized - amount / range;
     }
 
-    internal override void RefreshVisuals(UISystem ui) { }
-
     /// <summary>Places the content for the current position; runs after size fitting.</summary>
     internal void PlaceContent()
     {
