@@ -24,8 +24,9 @@ internal sealed class PhysicsWorld
     }
 
     /// <summary>All registered colliders (live or not) in creation order.</summary>
-    internal IReadOnlyList<Collider> Colliders => colliders;
-    internal IReadOnlyList<Rigidbody> Bodies => bodies;
+    // Concrete lists, so the per-step loops do not box an enumerator.
+    internal List<Collider> Colliders => colliders;
+    internal List<Rigidbody> Bodies => bodies;
 
     /// <summary>Creation order: the object's, then attach order on it.</summary>
     internal static int Compare(Component a, Component b)

@@ -21,22 +21,20 @@ internal readonly struct Aabb(Vector3 min, Vector3 max)
     public bool MeetsRay(Vector3 o, Vector3 invDir, float maxT)
     {
         float t0 = 0f, t1 = maxT;
-        for (int i = 0; i < 3; i++)
-        {
-            float oi = o[i], inv = invDir[i];
-            float a = (Min[i] - oi) * inv, b = (Max[i] - oi) * inv;
-            if (float.IsNaN(a) || float.IsNaN(b))
-            {
-                // Parallel to the slab: inside it or never.
-                if (oi < Min[i] || oi > Max[i]) return false;
-                continue;
-            }
-            if (a > b) (a, b) = (b, a);
-            if (a > t0) t0 = a;
-            if (b < t1) t1 = b;
-            if (t0 > t1) return false;
-        }
-        return true;
+        return Slab(o.X, invDir.X, Min.X, Max.X, ref t0, ref t1)
+            && Slab(o.Y, invDir.Y, Min.Y, Max.Y, ref t0, ref t1)
+            && Slab(o.Z, invDir.Z, Min.Z, Max.Z, ref t0, ref t1);
+    }
+
+    static bool Slab(float o, float inv, float min, float max, ref float t0, ref float t1)
+    {
+        float a = (min - o) * inv, b = (max - o) * inv;
+        // Parallel to the slab (0 × ∞): inside it or never.
+        if (float.IsNaN(a) || float.IsNaN(b)) return o >= min && o <= max;
+        if (a > b) (a, b) = (b, a);
+        if (a > t0) t0 = a;
+        if (b < t1) t1 = b;
+        return t0 <= t1;
     }
 }
 
