@@ -206,6 +206,20 @@ public class QueryTests
     }
 
     [Fact]
+    public void A_copy_of_a_collider_is_found_at_the_copy_s_own_pose()
+    {
+        BoxCollider template = null!;
+        using var w = TestWorld.Build(_ => template = Make.Box("Crate", new Vector3(0f, 0f, 3f), Vector3.One, trigger: true));
+        Assert.True(Physics.RaycastAny(Vector3.Zero, Vector3.UnitZ));
+        var copy = EngineObject.Instantiate(template.GameObject);
+        copy.Transform.Position = new Vector3(10f, 0f, 3f);
+        Assert.True(Physics.Raycast(new Vector3(10f, 0f, 0f), Vector3.UnitZ, out var h));
+        Assert.Same(copy, h.ColliderObject);
+        Assert.True(h.Collider.IsTrigger);
+        Assert.Equal(new[] { template.GameObject, copy }, Physics.OverlapSphere(new Vector3(5f, 0f, 3f), 5f).Select(c => c.GameObject));
+    }
+
+    [Fact]
     public void Overlap_sphere_lists_what_it_meets_in_creation_order()
     {
         using var w = TestWorld.Build(_ =>
