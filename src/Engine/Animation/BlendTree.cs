@@ -9,6 +9,7 @@ namespace Engine;
 public sealed class BlendTree : Motion
 {
     readonly List<(Vector2 Position, Clip Clip)> children = new();
+    // Children never call back into a tree, so one scratch list per thread is safe to iterate.
     [ThreadStatic] static List<(Clip Clip, float Weight)>? scratch;
 
     BlendTree(string parameterX, string? parameterY)
@@ -97,7 +98,7 @@ public sealed class BlendTree : Motion
     {
         // A running weighted mean: each child pulls the mix toward itself by its share so far.
         float sum = 0f;
-        foreach (var (clip, w) in Weights(parameters).ToArray())
+        foreach (var (clip, w) in Weights(parameters))
         {
             sum += w;
             clip.Sample(pose, normalizedTime, weight * (w / sum), parameters);
@@ -107,7 +108,7 @@ public sealed class BlendTree : Motion
     internal override void CollectEvents(float fromNormalized, float toNormalized, bool includeStart, IParameterSource parameters, List<(float At, ClipEvent Event)> into)
     {
         int start = into.Count;
-        foreach (var (clip, _) in Weights(parameters).ToArray())
+        foreach (var (clip, _) in Weights(parameters))
             clip.CollectEvents(fromNormalized, toNormalized, includeStart, parameters, into);
         if (into.Count - start > 1)
         {

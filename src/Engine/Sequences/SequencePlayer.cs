@@ -121,6 +121,7 @@ public sealed class SequencePlayer : Component
         time = to;
 
         EvaluateTracks(s, to);
+        if (generation != gen) return;
         FireEvents(s, from, to, inPlace, gen);
         if (end && generation == gen && playing)
         {
@@ -130,8 +131,11 @@ public sealed class SequencePlayer : Component
 
     void EvaluateTracks(Sequence s, double at)
     {
+        int gen = generation;
         foreach (var t in s.Tracks)
         {
+            // A track may deactivate this player's own object, which stops it; the rest must not undo that.
+            if (generation != gen) return;
             try { t.Evaluate(at, s.Duration); }
             catch (Exception e) { EngineContext.Current.Scene.Report(this, $"track {t.GetType().Name}", e); }
         }

@@ -121,9 +121,8 @@ public class AnimatorTests
         var clip = new Clip("Shot", 1f).Event(0.5, nameof(Thrower.Boom));
         var c = new AnimatorController("c");
         c.AddState("Shot", clip);
-        Thrower t = null!;
-        using var w = World(c, out _, out var journal, sinks: 0);
-        t = GameObject.Find("figure")!.AddComponent<Thrower>();
+        using var w = World(c, out _, out _, sinks: 0);
+        var t = GameObject.Find("figure")!.AddComponent<Thrower>();
         var after = GameObject.Find("figure")!.AddComponent<Thrower>();
         w.StepSeconds(1.0);
         Assert.Equal(1, t.Calls);
@@ -340,6 +339,25 @@ public class AnimatorTests
         using var w = World(c, out var anim, out _);
         anim.SetFloat("Forward", forward);
         w.Step(2);
+        Assert.Equal(expectedZ, anim.Transform.LocalPosition.Z, 4);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, 4f, 0f)]
+    [InlineData(0f, 1f, 0f, 4f)]
+    [InlineData(0.5f, 0.5f, 2f, 2f)]
+    public void A_two_dimensional_blend_plays_a_child_alone_at_its_position_and_mixes_between(float x, float y, float expectedX, float expectedZ)
+    {
+        Clip Hold(string name, Vector3 p) => new Clip(name, 1f, loop: true).Position("", (0, p), (1, p));
+        var c = new AnimatorController("c").AddFloat("X").AddFloat("Y");
+        c.AddState("Move", BlendTree.TwoD("X", "Y",
+            (new Vector2(1, 0), Hold("Right", new Vector3(4, 0, 0))),
+            (new Vector2(0, 1), Hold("Ahead", new Vector3(0, 0, 4)))));
+        using var w = World(c, out var anim, out _);
+        anim.SetFloat("X", x);
+        anim.SetFloat("Y", y);
+        w.Step(2);
+        Assert.Equal(expectedX, anim.Transform.LocalPosition.X, 4);
         Assert.Equal(expectedZ, anim.Transform.LocalPosition.Z, 4);
     }
 
