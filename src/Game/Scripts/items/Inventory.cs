@@ -1,0 +1,257 @@
+using System.Numerics;
+using Engine;
+
+namespace NightDesk.Scripts;
+
+/// <summary>
+/// What the player carries in a gameplay scene, on the object "Inventory": a row of item models the
+/// inventory camera looks along, the spare batteries, the has-item flags and the hand tools.
+/// </summary>
+[ExecutionOrder(-40)]
+public sealed class Inventory : Behaviour
+{
+    public const string BatteriesKey = "ostrevan_has_batteries";
+    public const string RestartingKey = "ostrevan_restarting";
+    const float Spacing = 0.5f;
+    const int MaxStoredBatteries = 99;
+
+    public bool inventoryActive;
+    public int batteries;
+
+    public bool hasSluota, hasLaistytuvas, hasKanistras, hasCode, hasRaktas, hasRoom6Key, hasCarKey, hasAtsuktuvas;
+    public bool sluotaEquipped, laistytuvasEquipped, trashEquipped, kanistrasEquipped;
+
+    public GameObject? sluotaGameobject, trashGameobject, laistytuvasGameobject, kanistrasGameobject;
+    public AudioSource? trashAudio;
+
+    public GameObject? vairuotojoVieta;
+    public GameObject? boundaries;
+
+    readonly List<GameObject> items = new();
+    int currentItemNo = 1;
+    Camera? inventoryCamera;
+    TextLabel? itemNameText;
+    GameplayTranslate? gTranslate;
+    Vector3 cameraPosInit;
+    Vector3 endMarker;
+
+    /// <summary>The row in adding order.</summary>
+    public IReadOnlyList<GameObject> Items => items;
+    public int CurrentItemNo => currentItemNo;
+
+    protected override void Start()
+    {
+        inventoryCamera = GameObject.FindRequired("CameraInventory").GetRequiredComponent<Camera>();
+        cameraPosInit = inventoryCamera.Transform.LocalPosition;
+        endMarker = cameraPosInit;
+        itemNameText = GameObject.FindRequired("ItemNameText").GetRequiredComponent<TextLabel>();
+        gTranslate = InternalObject().GetRequiredComponent<GameplayTranslate>();
+        batteries = 0;
+    }
+
+    static GameObject InternalObject() =>
+        GameObject.FindWithTag("Internal") ?? throw new MissingObjectException("no object tagged Internal");
+
+    protected override void Update()
+    {
+        if (!inventoryActive || inventoryCamera is null) return;
+        float t = MathX.Clamp01(Time.DeltaTime * 10f);
+        var cam = inventoryCamera.Transform;
+        cam.LocalPosition += t * (endMarker - cam.LocalPosition);
+    }
+
+    // ---- adding and removing ----
+
+    public void AddItem(string itemName)
+    {
+        var entry = ItemCatalogue.ById(itemName);
+        if (entry is null) return;
+        AddModel(entry);
+    }
+
+    void AddModel(ItemEntry entry)
+    {
+        var template = GameObject.FindWithTag(entry.ModelTag);
+        if (template is null) return;
+        var copy = Instantiate(template, Transform);
+        items.Add(copy);
+        copy.Name = entry.Id;
+        copy.Transform.LocalPosition = new Vector3(Spacing * items.Count, 0, 0);
+    }
+
+    public void RemoveItem(string itemName)
+    {
+        string? tag = itemName == "kanistras" ? null : ItemCatalogue.ById(itemName)?.ModelTag;
+        if (itemName == "baterija" && batteries > 0) batteries--;
+        if (itemName == "RaktasRoom6") hasRoom6Key = false;
+
+        if (tag is not null)
+        {
+            int i = items.FindIndex(m => m.Tag == tag);
+            if (i >= 0)
+            {
+                Destroy(items[i]);
+                items.RemoveAt(i);
+            }
+        }
+        LayOut();
+        ResetItem();
+    }
+
+    void LayOut()
+    {
+        for (int i = 0; i < items.Count; i++)
+            items[i].Transform.LocalPosition = new Vector3(Spacing * (i + 1), 0, 0);
+    }
+
+    // ---- browsing ----
+
+    public void ResetItem()
+    {
+        currentItemNo = 1;
+        if (inventoryCamera is not null)
+        {
+            inventoryCamera.Transform.LocalPosition = cameraPosInit;
+            endMarker = cameraPosInit;
+        }
+        CheckItemName();
+    }
+
+    public void MoveCameraLeft()
+    {
+        if (currentItemNo < 2) return;
+        currentItemNo--;
+        SelectionMoved();
+    }
+
+    public void MoveCameraRight()
+    {
+        if (currentItemNo >= items.Count) return;
+        currentItemNo++;
+        SelectionMoved();
+    }
+
+    void SelectionMoved()
+    {
+        CheckItemName();
+        if (inventoryCamera is null) return;
+        var cam = inventoryCamera.Transform.LocalPosition;
+        endMarker = new Vector3(items[currentItemNo - 1].Transform.LocalPosition.X, cam.Y, cam.Z);
+    }
+
+    public void CheckItemName()
+    {
+        if (itemNameText is null || gTranslate is null) return;
+        if (items.Count == 0)
+        {
+            itemNameText.Text = "";
+            return;
+        }
+        string tag = items[Math.Clamp(currentItemNo, 1, items.Count) - 1].Tag;
+        var nameKey = ItemCatalogue.NameKeyForTag(tag);
+        if (nameKey is not null) itemNameText.Text = gTranslate.Get(nameKey);
+
+        if (tag == "baterijaInv" && IsZibintuvelis()) ShowUseBaterryButton();
+        else if (tag == "zibintuvelisInv" && GetBatteriesCount() >= 1) ShowUseBaterryButton();
+        else HideUseBaterryButton();
+    }
+
+    public void CheckInventory()
+    {
+        bool empty = items.Count == 0;
+        SetLabel("EmptyInventoryText", empty);
+        if (empty) HideUseBaterryButton(); else ShowUseBaterryButton();
+        SetButton("ButtonMoveLeft", !empty);
+        SetButton("ButtonMoveRight", !empty);
+    }
+
+    public int GetBatteriesCount() => items.Count(m => m.Tag == "baterijaInv");
+    public int GetSaugikliuCount() => items.Count(m => m.Tag == "saugiklisInv");
+    public bool IsZibintuvelis() => items.Any(m => m.Tag == "zibintuvelisInv");
+
+    public void ShowUseBaterryButton() => SetUseBatteryButton(true);
+    public void HideUseBaterryButton() => SetUseBatteryButton(false);
+
+    static void SetUseBatteryButton(bool on)
+    {
+        SetLabel("TextChangeBattery", on);
+        SetButton("ButtonChangeBattery", on);
+    }
+
+    static void SetLabel(string objectName, bool on)
+    {
+        var label = GameObject.FindRequired(objectName).GetRequiredComponent<TextLabel>();
+        label.Enabled = on;
+    }
+
+    static void SetButton(string objectName, bool on)
+    {
+        var go = GameObject.FindRequired(objectName);
+        go.GetRequiredComponent<Button>().Enabled = on;
+        go.GetRequiredComponent<Image>().Enabled = on;
+    }
+
+    // ---- the flashlight's battery ----
+
+    public void UseBattery()
+    {
+        if (items.Count == 0) return;
+        string tag = items[currentItemNo - 1].Tag;
+        if (tag != "baterijaInv" && tag != "zibintuvelisInv") return;
+        RemoveItem("baterija");
+    }
+
+    public void SaveResources() => Prefs.SetInt(BatteriesKey, batteries);
+
+    // ---- hand tools ----
+
+    public bool CheckEquipItem(string itemName)
+    {
+        if (trashEquipped) return false;
+        if (sluotaEquipped)
+        {
+            if (itemName is not ("trash" or "laistytuvas")) return false;
+        }
+        else if (laistytuvasEquipped)
+        {
+            if (itemName is not ("trash" or "sluota")) return false;
+        }
+        EquipItem(itemName);
+        return true;
+    }
+
+    public void EquipItem(string itemName)
+    {
+        UnequipItems();
+        switch (itemName)
+        {
+            case "sluota":
+                sluotaGameobject?.SetActive(true);
+                sluotaEquipped = true;
+                break;
+            case "trash":
+                trashAudio?.Play();
+                trashGameobject?.SetActive(true);
+                trashEquipped = true;
+                break;
+            case "laistytuvas":
+                laistytuvasGameobject?.SetActive(true);
+                laistytuvasEquipped = true;
+                break;
+            case "kanistras":
+                kanistrasGameobject?.SetActive(true);
+                kanistrasEquipped = true;
+                break;
+        }
+    }
+
+    /// <summary>Empties the hands; a scene without one of the hand tools simply has nothing to put away.</summary>
+    public void UnequipItems()
+    {
+        sluotaEquipped = laistytuvasEquipped = trashEquipped = kanistrasEquipped = false;
+        if (sluotaGameobject.IsSet()) sluotaGameobject!.SetActive(false);
+        if (trashGameobject.IsSet()) trashGameobject!.SetActive(false);
+        if (laistytuvasGameobject.IsSet()) laistytuvasGameobject!.SetActive(false);
+        if (kanistrasGameobject.IsSet()) kanistrasGameobject!.SetActive(false);
+    }
+}
