@@ -1,9 +1,100 @@
+using System.Numerics;
+
 namespace Engine;
 
-/// <summary>Navigation grid and agents. (Placeholder until navigation lands.)</summary>
+/// <summary>
+/// Owns the scene's walkable grid and its agents: the bake after the builder, planning, and the
+/// agents' movement in phase 7.
+/// </summary>
 internal sealed class NavigationSystem
 {
-    public void Bake(Scene scene) { }
-    public void Move(float dt) { }
-    public void Clear() { }
+    readonly List<NavAgent> agents = new();
+    PathPlanner? planner;
+
+    public NavSettings Settings { get; set; } = new();
+    public WalkGrid Grid { get; private set; } = WalkGrid.Empty;
+
+    internal PathPlanner Planner => planner ??= new PathPlanner(Grid);
+
+    /// <summary>
+    /// Bakes from the non-trigger colliders of objects active at load that carry no rigid body,
+    /// character controller or agent. NavIgnore objects (and what hangs below them) are neither
+    /// floor nor obstacle.
+    /// </summary>
+    public void Bake(Scene scene)
+    {
+        var shapes = new List<BakeShape>();
+        var s = Settings;
+        foreach (var go in scene.Objects)
+        {
+            if (!go.ActiveInHierarchy || IgnoredByNavigation(go)) continue;
+            if (go.GetComponent<CharacterController>() is not null || go.GetComponent<NavAgent>() is not null) continue;
+            bool walkable = (s.WalkableMask & (1 << go.Layer)) != 0;
+            bool obstacle = (s.ObstacleMask & (1 << go.Layer)) != 0;
+            if (!walkable && !obstacle) continue;
+            foreach (var c in go.Components)
+            {
+                if (c is not Collider col || !col.IsLive || col.IsTrigger || col.AttachedRigidbody is not null) continue;
+                shapes.Add(ShapeOf(col, walkable, obstacle));
+            }
+        }
+        Grid = GridBaker.Bake(shapes, s);
+        planner = null;
+    }
+
+    static bool IgnoredByNavigation(GameObject go)
+    {
+        for (var t = go.Transform; t is not null; t = t.Parent)
+            if (t.GameObject.NavIgnore) return true;
+        return false;
+    }
+
+    // The physics world's own shape, so agents and bodies agree on where walls are.
+    static BakeShape ShapeOf(Collider c, bool walkable, bool obstacle)
+    {
+        ref readonly var w = ref c.Shape;
+        return w.Kind == ShapeKind.Box
+            ? BakeShape.Box(w.Center, w.Rotation, w.Half, walkable, obstacle)
+            : BakeShape.Capsule(w.A, w.B, w.Radius, walkable, obstacle);
+    }
+
+    internal bool Sample(Vector3 p, out Vector3 point, out int node) =>
+        Grid.Sample(p, NavGrid.DefaultReach, NavGrid.DefaultReach, out point, out node);
+
+    public NavPathStatus Plan(Vector3 from, Vector3 to, NavPath path)
+    {
+        if (!Sample(from, out var a, out int na) || !Sample(to, out var b, out int nb))
+        {
+            path.Clear();
+            return NavPathStatus.Invalid;
+        }
+        return Planner.Plan(a, na, b, nb, path);
+    }
+
+    internal NavPathStatus Plan(Vector3 from, int fromNode, Vector3 to, int toNode, NavPath path) =>
+        Planner.Plan(from, fromNode, to, toNode, path);
+
+    internal void Register(NavAgent agent) => agents.Add(agent);
+    internal void Unregister(NavAgent agent) => agents.Remove(agent);
+
+    /// <summary>Phase 7: every live agent with a path takes its step.</summary>
+    public void Move(float dt)
+    {
+        if (agents.Count == 0) return;
+        var scene = EngineContext.Current.Scene;
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var a = agents[i];
+            try { a.Step(dt); }
+            catch (Exception e) { scene.Report(a, "navigation", e); }
+        }
+    }
+
+    public void Clear()
+    {
+        agents.Clear();
+        Grid = WalkGrid.Empty;
+        planner = null;
+        Settings = new NavSettings();
+    }
 }

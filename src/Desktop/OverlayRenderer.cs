@@ -1,0 +1,105 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using ERect = Engine.Rect;
+using RColor = Raylib_cs.Color;
+
+namespace NightDesk.Desktop;
+
+/// <summary>
+/// Draws the service stand-ins' overlays (advertisement, consent form, review card) above every
+/// canvas. The engine lays them out in window pixels; this only paints.
+/// </summary>
+internal sealed class OverlayRenderer
+{
+    static readonly RColor AdBackground = new(16, 16, 22, 255);
+    static readonly RColor Backdrop = new(0, 0, 0, 160);
+    static readonly RColor Panel = new(236, 236, 232, 255);
+    static readonly RColor PanelText = new(24, 24, 28, 255);
+    static readonly RColor AdText = new(230, 230, 230, 255);
+    static readonly RColor ButtonFill = new(52, 92, 160, 255);
+    static readonly RColor ButtonText = new(255, 255, 255, 255);
+
+    float kx = 1, ky = 1, height = 1;
+
+    public void Draw(EngineContext ctx, Font font)
+    {
+        var overlays = ctx.Services.Overlays;
+        if (overlays.Count == 0) return;
+        var display = ctx.Display;
+        height = Math.Max(1, display.Height);
+        kx = Raylib.GetScreenWidth() / (float)Math.Max(1, display.Width);
+        ky = Raylib.GetScreenHeight() / height;
+        float scale = Math.Clamp(Math.Min(display.Width / 1280f, display.Height / 720f), 0.5f, 4f) * ky;
+
+        foreach (var o in overlays)
+        {
+            var panel = ToScreen(o.Panel);
+            switch (o.Kind)
+            {
+                case OverlayKind.Advertisement:
+                    Raylib.DrawRectangleRec(panel, AdBackground);
+                    DrawBlock(font, o, panel, scale, AdText, top: panel.Height * 0.3f);
+                    break;
+                case OverlayKind.ConsentForm:
+                    Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Backdrop);
+                    Raylib.DrawRectangleRounded(panel, 0.04f, 8, Panel);
+                    DrawBlock(font, o, panel, scale, PanelText, top: 28 * scale);
+                    break;
+                case OverlayKind.ReviewCard:
+                    Raylib.DrawRectangleRounded(panel, 0.08f, 8, Panel);
+                    DrawBlock(font, o, panel, scale, PanelText, top: 20 * scale);
+                    break;
+            }
+            foreach (var b in o.Buttons) DrawButton(font, b, scale);
+        }
+    }
+
+    Rectangle ToScreen(ERect r) => new(r.X * kx, (height - r.YMax) * ky, r.Width * kx, r.Height * ky);
+
+    /// <summary>Title, wrapped body and the countdown caption, centred in the panel from <paramref name="top"/> down.</summary>
+    static void DrawBlock(Font font, ServiceOverlay o, Rectangle panel, float scale, RColor color, float top)
+    {
+        float y = panel.Y + top;
+        float titleSize = 34 * scale, bodySize = 20 * scale;
+        y = DrawCentered(font, o.Title, panel, y, titleSize, color) + 14 * scale;
+        foreach (var line in Wrap(font, o.Body, bodySize, panel.Width - 64 * scale))
+            y = DrawCentered(font, line, panel, y, bodySize, color) + 4 * scale;
+        if (o.Caption.Length > 0) DrawCentered(font, o.Caption, panel, y + 18 * scale, 26 * scale, color);
+    }
+
+    static float DrawCentered(Font font, string text, Rectangle panel, float y, float size, RColor color)
+    {
+        var m = Raylib.MeasureTextEx(font, text, size, 0);
+        Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(panel.X + (panel.Width - m.X) / 2), MathF.Round(y)), size, 0, color);
+        return y + m.Y;
+    }
+
+    void DrawButton(Font font, OverlayButton b, float scale)
+    {
+        var r = ToScreen(b.Rect);
+        Raylib.DrawRectangleRounded(r, 0.25f, 8, ButtonFill);
+        float size = 22 * scale;
+        var m = Raylib.MeasureTextEx(font, b.Label, size, 0);
+        var at = new Vector2(MathF.Round(r.X + (r.Width - m.X) / 2), MathF.Round(r.Y + (r.Height - m.Y) / 2));
+        Raylib.DrawTextEx(font, b.Label, at, size, 0, ButtonText);
+    }
+
+    static List<string> Wrap(Font font, string text, float size, float width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var next = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Raylib.MeasureTextEx(font, next, size, 0).X > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = next;
+        }
+        if (line.Length > 0) lines.Add(line);
+        return lines;
+    }
+}
