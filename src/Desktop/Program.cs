@@ -9,14 +9,31 @@ public static class Program
     {
         HostOptions options;
         try { options = HostOptions.Parse(args); }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
         {
             Console.Error.WriteLine(e.Message);
             return 2;
         }
         var settings = options.ToSettings(SceneRegistry.All, options.Headless);
-        using var host = new HeadlessHost();
-        host.Run(settings, options.Frames ?? 60);
+
+        if (options.BenchFrames is int bench)
+        {
+            var result = Bench.Run(settings, Math.Max(1, bench), options.Headless);
+            Console.WriteLine(Bench.ToJson(result));
+            return 0;
+        }
+        if (options.Headless)
+        {
+            using var host = new HeadlessHost();
+            host.Run(settings, options.Frames);
+            return 0;
+        }
+        if (options.Screenshot is not null && options.Frames is null)
+        {
+            Console.Error.WriteLine("--screenshot needs --frames to say which frame to save");
+            return 2;
+        }
+        new DesktopHost().Run(settings, new DesktopRun { Frames = options.Frames, Screenshot = options.Screenshot });
         return 0;
     }
 }

@@ -46,6 +46,13 @@ internal sealed class RenderSystem
             if (r.IsLive && !batched.Contains(r)) yield return r;
     }
 
+    /// <summary>Whether a renderer is drawn through a static batch rather than on its own.</summary>
+    public bool IsBatched(MeshRenderer r)
+    {
+        RefreshBatches();
+        return batched.Contains(r);
+    }
+
     public IReadOnlyList<StaticBatch> StaticBatches
     {
         get { RefreshBatches(); return batches; }

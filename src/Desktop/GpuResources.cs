@@ -1,0 +1,216 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using EngineMesh = Engine.Mesh;
+using EngineTexture2D = Engine.Texture2D;
+
+namespace NightDesk.Desktop;
+
+/// <summary>
+/// GPU copies of engine meshes and textures, uploaded on first use and again when their version
+/// changes; entries unused for a while (a previous scene's) are released.
+/// </summary>
+internal sealed unsafe class GpuResources : IDisposable
+{
+    const int MaxVertices = ushort.MaxValue;
+    const int KeepFrames = 600;
+
+    sealed class MeshEntry
+    {
+        public int Version;
+        public long LastUsed;
+        public List<Mesh>[] SubMeshes = Array.Empty<List<Mesh>>();
+    }
+
+    sealed class TextureEntry
+    {
+        public int Version;
+        public long LastUsed;
+        public Texture2D Texture;
+    }
+
+    readonly Dictionary<object, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<(EngineTexture2D, bool), TextureEntry> textures = new();
+    readonly Dictionary<Engine.RenderTexture, RenderTexture2D> renderTextures = new(ReferenceEqualityComparer.Instance);
+    long frame;
+
+    public Texture2D White { get; }
+
+    public GpuResources()
+    {
+        var img = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        White = Raylib.LoadTextureFromImage(img);
+        Raylib.UnloadImage(img);
+    }
+
+    public void BeginFrame()
+    {
+        frame++;
+        if (frame % KeepFrames != 0) return;
+        foreach (var (key, e) in meshes.Where(kv => frame - kv.Value.LastUsed > KeepFrames).ToList())
+        {
+            Unload(e);
+            meshes.Remove(key);
+        }
+        foreach (var (key, e) in textures.Where(kv => frame - kv.Value.LastUsed > KeepFrames).ToList())
+        {
+            Raylib.UnloadTexture(e.Texture);
+            textures.Remove(key);
+        }
+    }
+
+    /// <summary>The uploaded pieces of one sub-mesh (split to fit 16-bit indices). <paramref name="owner"/> keys the cache.</summary>
+    public List<Mesh> GetMesh(object owner, EngineMesh mesh, int version, int subMesh)
+    {
+        if (!meshes.TryGetValue(owner, out var e) || e.Version != version)
+        {
+            if (e is not null) Unload(e);
+            e = new MeshEntry { Version = version, SubMeshes = new List<Mesh>[mesh.SubMeshCount] };
+            for (int s = 0; s < mesh.SubMeshCount; s++) e.SubMeshes[s] = Upload(mesh, s);
+            meshes[owner] = e;
+        }
+        e.LastUsed = frame;
+        return subMesh < e.SubMeshes.Length ? e.SubMeshes[subMesh] : new List<Mesh>();
+    }
+
+    static void Unload(MeshEntry e)
+    {
+        foreach (var list in e.SubMeshes)
+            foreach (var m in list) Raylib.UnloadMesh(m);
+    }
+
+    /// <summary>Converts to raylib space and uploads: mirrored Z, flipped winding.</summary>
+    static List<Mesh> Upload(EngineMesh mesh, int subMesh)
+    {
+        var result = new List<Mesh>();
+        var pos = mesh.PositionData; var nor = mesh.NormalData; var uv = mesh.UvData; var uv2 = mesh.Uv2Data;
+        var tris = mesh.TriangleData(subMesh);
+        var remap = new Dictionary<int, int>();
+        var chunk = new List<int>();
+        var chunkTris = new List<int>();
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+        {
+            if (remap.Count + 3 > MaxVertices)
+            {
+                result.Add(Build(pos, nor, uv, uv2, chunk, chunkTris));
+                remap.Clear(); chunk.Clear(); chunkTris.Clear();
+            }
+            // a, c, b: the mirror turns clockwise front faces counter-clockwise on screen for GL.
+            foreach (var k in new[] { tris[i], tris[i + 2], tris[i + 1] })
+            {
+                if (!remap.TryGetValue(k, out var local)) { local = chunk.Count; remap[k] = local; chunk.Add(k); }
+                chunkTris.Add(local);
+            }
+        }
+        if (chunkTris.Count > 0) result.Add(Build(pos, nor, uv, uv2, chunk, chunkTris));
+        return result;
+    }
+
+    static Mesh Build(ReadOnlySpan<Vector3> pos, ReadOnlySpan<Vector3> nor, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Vector2> uv2, List<int> verts, List<int> tris)
+    {
+        int n = verts.Count;
+        var m = new Mesh { VertexCount = n, TriangleCount = tris.Count / 3 };
+        m.Vertices = (float*)NativeMemory.Alloc((nuint)(n * 3 * sizeof(float)));
+        m.Normals = (float*)NativeMemory.Alloc((nuint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)NativeMemory.Alloc((nuint)(n * 2 * sizeof(float)));
+        m.TexCoords2 = (float*)NativeMemory.Alloc((nuint)(n * 2 * sizeof(float)));
+        // raylib draws unindexed when this is null, and frees it on unload, so it comes from raylib's allocator.
+        m.Indices = (ushort*)Raylib.MemAlloc((uint)(tris.Count * sizeof(ushort)));
+        for (int i = 0; i < n; i++)
+        {
+            int k = verts[i];
+            var p = RaylibSpace.Point(pos[k]);
+            var d = k < nor.Length ? RaylibSpace.Direction(nor[k]) : Vector3.UnitY;
+            var t = k < uv.Length ? uv[k] : Vector2.Zero;
+            var t2 = k < uv2.Length ? uv2[k] : Vector2.Zero;
+            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
+            m.Normals[i * 3] = d.X; m.Normals[i * 3 + 1] = d.Y; m.Normals[i * 3 + 2] = d.Z;
+            m.TexCoords[i * 2] = t.X; m.TexCoords[i * 2 + 1] = t.Y;
+            m.TexCoords2[i * 2] = t2.X; m.TexCoords2[i * 2 + 1] = t2.Y;
+        }
+        for (int i = 0; i < tris.Count; i++) m.Indices[i] = (ushort)tris[i];
+        Raylib.UploadMesh(ref m, false);
+        // The GPU keeps its copy of the vertex data.
+        NativeMemory.Free(m.Vertices); m.Vertices = null;
+        NativeMemory.Free(m.Normals); m.Normals = null;
+        NativeMemory.Free(m.TexCoords); m.TexCoords = null;
+        NativeMemory.Free(m.TexCoords2); m.TexCoords2 = null;
+        return m;
+    }
+
+    /// <summary>
+    /// A texture for sampling. <paramref name="floating"/> keeps values above 1 (lightmaps);
+    /// rows go up from the bottom, as the engine's uv expect.
+    /// </summary>
+    public Texture2D GetTexture(Engine.Texture? texture, bool floating = false)
+    {
+        switch (texture)
+        {
+            case null: return White;
+            case Engine.RenderTexture rt: return Target(rt).Texture;
+            case EngineTexture2D t2:
+            {
+                if (!textures.TryGetValue((t2, floating), out var e) || e.Version != t2.Version)
+                {
+                    if (e is not null) Raylib.UnloadTexture(e.Texture);
+                    e = new TextureEntry { Version = t2.Version, Texture = UploadTexture(t2, floating) };
+                    textures[(t2, floating)] = e;
+                }
+                e.LastUsed = frame;
+                return e.Texture;
+            }
+            default: return White;
+        }
+    }
+
+    static Texture2D UploadTexture(EngineTexture2D t, bool floating)
+    {
+        var px = t.Pixels;
+        int w = t.Width, h = t.Height;
+        uint id;
+        PixelFormat format;
+        if (floating)
+        {
+            var data = new float[w * h * 4];
+            for (int i = 0; i < px.Length; i++) { data[i * 4] = px[i].R; data[i * 4 + 1] = px[i].G; data[i * 4 + 2] = px[i].B; data[i * 4 + 3] = px[i].A; }
+            format = PixelFormat.UncompressedR32G32B32A32;
+            fixed (float* p = data) id = Rlgl.LoadTexture(p, w, h, format, 1);
+        }
+        else
+        {
+            var data = new byte[w * h * 4];
+            for (int i = 0; i < px.Length; i++)
+            {
+                var c = RaylibSpace.Color(px[i]);
+                data[i * 4] = c.R; data[i * 4 + 1] = c.G; data[i * 4 + 2] = c.B; data[i * 4 + 3] = c.A;
+            }
+            format = PixelFormat.UncompressedR8G8B8A8;
+            fixed (byte* p = data) id = Rlgl.LoadTexture(p, w, h, format, 1);
+        }
+        var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = format };
+        Raylib.SetTextureFilter(tex, t.Filter == Engine.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, t.Wrap == Engine.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
+        return tex;
+    }
+
+    /// <summary>The GPU target behind an engine render texture.</summary>
+    public RenderTexture2D Target(Engine.RenderTexture rt)
+    {
+        if (!renderTextures.TryGetValue(rt, out var target))
+        {
+            target = Raylib.LoadRenderTexture(rt.Width, rt.Height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            renderTextures[rt] = target;
+        }
+        return target;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in meshes.Values) Unload(e);
+        foreach (var e in textures.Values) Raylib.UnloadTexture(e.Texture);
+        foreach (var t in renderTextures.Values) Raylib.UnloadRenderTexture(t);
+        meshes.Clear(); textures.Clear(); renderTextures.Clear();
+        Raylib.UnloadTexture(White);
+    }
+}

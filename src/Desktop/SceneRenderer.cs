@@ -1,0 +1,349 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using Camera = Engine.Camera;
+using Color = Engine.Color;
+using Material = Engine.Material;
+using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
+using RlTexture = Raylib_cs.Texture2D;
+using TextureFilter = Raylib_cs.TextureFilter;
+
+namespace NightDesk.Desktop;
+
+/// <summary>
+/// Draws the 3D view in one pass that reads top to bottom: target-texture cameras, then screen
+/// cameras by depth, each into a float image that is resolved over the view. The view renders at
+/// the render resolution (times the quality's render scale and supersampling) and is scaled into
+/// the window by <see cref="Present"/>.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    const int MaxTarget = 4096;
+
+    readonly GpuResources gpu = new();
+    readonly Shader surface;
+    readonly Shader resolve;
+    RlMaterial material;
+    RenderTexture2D view;
+    RenderTexture2D cameraImage;
+    int width, height;
+
+    // Reused every frame so drawing does not allocate.
+    readonly List<Light> lights = new();
+    readonly List<Camera> screenCameras = new();
+    readonly List<(float Distance, MeshRenderer Renderer, int SubMesh)> transparent = new();
+    readonly int[] lightType = new int[Shaders.MaxLights];
+    readonly Vector3[] lightPos = new Vector3[Shaders.MaxLights];
+    readonly Vector3[] lightDir = new Vector3[Shaders.MaxLights];
+    readonly Vector3[] lightColor = new Vector3[Shaders.MaxLights];
+    readonly float[] lightRange = new float[Shaders.MaxLights];
+    readonly Vector2[] lightCone = new Vector2[Shaders.MaxLights];
+
+    readonly int locEmission, locUnlit, locStaticLight, locAmbient, locViewPos, locLightCount, locLightType, locLightPos,
+        locLightDir, locLightColor, locLightRange, locLightCone, locFogMode, locFogColor, locFogParams, locKeepHdr,
+        locTextureST, locLightmapST, locToneMap, locOpaque;
+
+    public SceneRenderer()
+    {
+        surface = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
+        resolve = Raylib.LoadShaderFromMemory(null, Shaders.ResolveFragment);
+        int Loc(string name) => Raylib.GetShaderLocation(surface, name);
+        locEmission = Loc("emission"); locUnlit = Loc("unlit"); locStaticLight = Loc("staticLight");
+        locAmbient = Loc("ambient"); locViewPos = Loc("viewPos"); locLightCount = Loc("lightCount");
+        locLightType = Loc("lightType"); locLightPos = Loc("lightPos"); locLightDir = Loc("lightDir");
+        locLightColor = Loc("lightColor"); locLightRange = Loc("lightRange"); locLightCone = Loc("lightCone");
+        locFogMode = Loc("fogMode"); locFogColor = Loc("fogColor"); locFogParams = Loc("fogParams");
+        locKeepHdr = Loc("keepHdr"); locTextureST = Loc("textureST"); locLightmapST = Loc("lightmapST");
+        locToneMap = Raylib.GetShaderLocation(resolve, "toneMap");
+        locOpaque = Raylib.GetShaderLocation(resolve, "opaque");
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = surface;
+    }
+
+    public RlTexture ViewTexture => view.Texture;
+
+    /// <summary>Renders every live camera of the scene into the view image.</summary>
+    public void Render()
+    {
+        gpu.BeginFrame();
+        var ctx = EngineContext.Current;
+        EnsureTargets();
+
+        foreach (var cam in ctx.Cameras.Cameras)
+        {
+            if (!cam.IsLive || cam.TargetTexture is not { } rt) continue;
+            var target = gpu.Target(rt);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(RaylibSpace.Color(cam.BackgroundColor));
+            DrawCamera(ctx, cam, keepHdr: false);
+            Raylib.EndTextureMode();
+            rt.RenderedFrames++;
+        }
+
+        Raylib.BeginTextureMode(view);
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndTextureMode();
+
+        screenCameras.Clear();
+        foreach (var cam in ctx.Cameras.Cameras)
+            if (cam.IsLive && cam.TargetTexture is null) screenCameras.Add(cam);
+        screenCameras.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.GameObject.CreationIndex.CompareTo(b.GameObject.CreationIndex));
+
+        foreach (var cam in screenCameras)
+        {
+            Raylib.BeginTextureMode(cameraImage);
+            // Depth-only cameras start transparent, so the resolve lays them over what is already drawn.
+            Raylib.ClearBackground(cam.ClearFlags == CameraClearFlags.Color ? RaylibSpace.Color(cam.BackgroundColor) : Raylib_cs.Color.Blank);
+            DrawCamera(ctx, cam, keepHdr: cam.HDR);
+            Raylib.EndTextureMode();
+
+            Raylib.BeginTextureMode(view);
+            DrawResolved(cameraImage.Texture, width, height, toneMap: cam.HDR, opaque: cam.ClearFlags == CameraClearFlags.Color);
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Scales the view into the window (call between BeginDrawing and EndDrawing).</summary>
+    public void Present(int windowWidth, int windowHeight) =>
+        DrawResolved(view.Texture, windowWidth, windowHeight, toneMap: false, opaque: true);
+
+    void DrawResolved(RlTexture texture, int w, int h, bool toneMap, bool opaque)
+    {
+        Raylib.BeginShaderMode(resolve);
+        Raylib.SetShaderValue(resolve, locToneMap, toneMap ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(resolve, locOpaque, opaque ? 1 : 0, ShaderUniformDataType.Int);
+        // Render textures are stored bottom-up; a negative source height shows them upright.
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    void EnsureTargets()
+    {
+        float ss = MathF.Sqrt(Math.Max(1, Quality.AppliedAntiAliasing));
+        float scale = Quality.AppliedRenderScale * ss;
+        int w = Math.Clamp((int)MathF.Round(Screen.RenderWidth * scale), 1, MaxTarget);
+        int h = Math.Clamp((int)MathF.Round(Screen.RenderHeight * scale), 1, MaxTarget);
+        if (w == width && h == height && view.Id != 0) return;
+        if (view.Id != 0) { Raylib.UnloadRenderTexture(view); Raylib.UnloadRenderTexture(cameraImage); }
+        width = w; height = h;
+        view = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
+        cameraImage = FloatTarget(w, h);
+    }
+
+    static RenderTexture2D FloatTarget(int w, int h)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return Raylib.LoadRenderTexture(w, h);
+        Rlgl.EnableFramebuffer(fbo);
+        uint color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR16G16B16A16, 1);
+        uint depth = Rlgl.LoadTextureDepth(w, h, true);
+        Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(fbo);
+            return Raylib.LoadRenderTexture(w, h);
+        }
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new RlTexture { Id = color, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR16G16B16A16 },
+            Depth = new RlTexture { Id = depth, Width = w, Height = h, Mipmaps = 1, Format = (PixelFormat)19 },
+        };
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    void DrawCamera(EngineContext ctx, Camera cam, bool keepHdr)
+    {
+        var t = cam.Transform;
+        var camPos = t.Position;
+        var camRot = t.Rotation;
+        var cam3d = RaylibSpace.Camera(camPos, camRot, cam.FieldOfView);
+        var frustum = new Frustum(camPos, camRot, cam.FieldOfView, cam.Aspect, cam.NearClip, cam.FarClip);
+
+        Raylib.BeginMode3D(cam3d);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, cam.Aspect, cam.NearClip, cam.FarClip));
+        SetFrameUniforms(ctx, camPos, keepHdr);
+
+        var render = ctx.Render;
+        var lightmaps = render.Lighting.Lightmaps;
+
+        foreach (var batch in render.StaticBatches)
+        {
+            if (!cam.DrawsLayer(batch.Layer)) continue;
+            var mesh = batch.GetMesh();
+            if (mesh is null) continue;
+            var b = batch.Bounds;
+            if (b.DistanceTo(camPos) > cam.DrawDistance(batch.Layer) || !frustum.Sees(b)) continue;
+            if (batch.Material.Transparent) continue; // drawn with the transparent pass below through its members
+            var (mode, lm) = StaticLight(batch.LightmapIndex, lightmaps);
+            foreach (var piece in gpu.GetMesh(batch, mesh, batch.Version, 0))
+                DrawPiece(piece, Raymath.MatrixIdentity(), batch.Material, mode, lm, new Vector4(1, 1, 0, 0), mirrored: false);
+        }
+
+        transparent.Clear();
+        foreach (var r in render.Renderers)
+        {
+            if (!r.IsLive || r.Mesh is not { } mesh) continue;
+            bool inBatch = render.IsBatched(r);
+            int layer = r.GameObject.Layer;
+            if (!cam.DrawsLayer(layer)) continue;
+            var bounds = r.Bounds;
+            float distance = Vector3.Distance(bounds.Center, camPos);
+            if (distance > cam.DrawDistance(layer) || !frustum.Sees(bounds)) continue;
+            var mats = r.MaterialData;
+            for (int s = 0; s < mesh.SubMeshCount && s < mats.Length; s++)
+            {
+                if (mats[s] is not { } mat) continue;
+                if (mat.Transparent) transparent.Add((distance, r, s));
+                else if (!inBatch) DrawRenderer(r, mesh, s, mat, lightmaps);
+            }
+        }
+
+        if (transparent.Count > 0)
+        {
+            transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            Rlgl.DisableDepthMask();
+            foreach (var (_, r, s) in transparent) DrawRenderer(r, r.Mesh!, s, r.MaterialData[s]!, lightmaps);
+            Rlgl.EnableDepthMask();
+        }
+
+        DrawParticles(render, cam3d, camPos);
+        Raylib.EndMode3D();
+    }
+
+    void DrawRenderer(MeshRenderer r, Engine.Mesh mesh, int subMesh, Material mat, LightmapEntry[] lightmaps)
+    {
+        var t = r.Transform;
+        var scale = t.LossyScale;
+        var model = RaylibSpace.Model(t.Position, t.Rotation, scale);
+        var (mode, lm) = StaticLight(r.LightmapIndex, lightmaps);
+        foreach (var piece in gpu.GetMesh(mesh, mesh, mesh.Version, subMesh))
+            DrawPiece(piece, model, mat, mode, lm, r.LightmapScaleOffset, mirrored: scale.X * scale.Y * scale.Z < 0);
+    }
+
+    /// <summary>Which static light a surface gets: ambient without a lightmap, its lightmap, or none when the index is missing.</summary>
+    (int Mode, RlTexture Lightmap) StaticLight(int index, LightmapEntry[] lightmaps)
+    {
+        if (index < 0) return (0, gpu.White);
+        if (index < lightmaps.Length && lightmaps[index].Color is { } color) return (1, gpu.GetTexture(color, floating: true));
+        return (2, gpu.White);
+    }
+
+    void DrawPiece(RlMesh piece, Matrix4x4 model, Material mat, int staticLight, RlTexture lightmap, Vector4 lightmapST, bool mirrored)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu.GetTexture(mat.Texture);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(mat.Color);
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = lightmap;
+        var e = mat.Emission;
+        Raylib.SetShaderValue(surface, locEmission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(surface, locUnlit, mat.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(surface, locStaticLight, staticLight, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(surface, locTextureST, mat.TextureScaleOffset, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(surface, locLightmapST, lightmapST, ShaderUniformDataType.Vec4);
+        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else if (mirrored) Rlgl.SetCullFace(0);
+        Raylib.DrawMesh(piece, material, model);
+        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
+        else if (mirrored) Rlgl.SetCullFace(1);
+    }
+
+    void SetFrameUniforms(EngineContext ctx, Vector3 camPos, bool keepHdr)
+    {
+        var lighting = ctx.Render.Lighting;
+        var a = lighting.AmbientColor;
+        Raylib.SetShaderValue(surface, locAmbient, new Vector3(a.R, a.G, a.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(surface, locViewPos, RaylibSpace.Point(camPos), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(surface, locKeepHdr, keepHdr ? 1 : 0, ShaderUniformDataType.Int);
+        int fog = !lighting.Fog ? 0 : lighting.FogMode == FogMode.Linear ? 1 : 2;
+        Raylib.SetShaderValue(surface, locFogMode, fog, ShaderUniformDataType.Int);
+        var fc = lighting.FogColor;
+        Raylib.SetShaderValue(surface, locFogColor, new Vector3(fc.R, fc.G, fc.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(surface, locFogParams, new Vector3(lighting.FogStart, lighting.FogEnd, lighting.FogDensity), ShaderUniformDataType.Vec3);
+
+        // The N realtime lights nearest the camera; directional lights have no position and come first.
+        lights.Clear();
+        foreach (var l in ctx.Render.Lights)
+            if (l.IsLive && l.Mode == LightMode.Realtime && l.Intensity > 0f) lights.Add(l);
+        lights.Sort((x, y) =>
+        {
+            bool dx = x.Type == LightType.Directional, dy = y.Type == LightType.Directional;
+            if (dx != dy) return dx ? -1 : 1;
+            return Vector3.DistanceSquared(x.Transform.Position, camPos).CompareTo(Vector3.DistanceSquared(y.Transform.Position, camPos));
+        });
+        int n = Math.Min(Math.Min(lights.Count, Quality.Current.RealtimeLights), Shaders.MaxLights);
+        for (int i = 0; i < n; i++)
+        {
+            var l = lights[i];
+            var lt = l.Transform;
+            lightType[i] = l.Type switch { LightType.Spot => 1, LightType.Directional => 2, _ => 0 };
+            lightPos[i] = RaylibSpace.Point(lt.Position);
+            lightDir[i] = RaylibSpace.Direction(lt.Forward);
+            lightColor[i] = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
+            lightRange[i] = l.Range;
+            float half = l.SpotAngle * 0.5f * MathF.PI / 180f;
+            lightCone[i] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
+        }
+        Raylib.SetShaderValue(surface, locLightCount, n, ShaderUniformDataType.Int);
+        if (n == 0) return;
+        Raylib.SetShaderValueV(surface, locLightType, lightType, ShaderUniformDataType.Int, n);
+        Raylib.SetShaderValueV(surface, locLightPos, lightPos, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(surface, locLightDir, lightDir, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(surface, locLightColor, lightColor, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(surface, locLightRange, lightRange, ShaderUniformDataType.Float, n);
+        Raylib.SetShaderValueV(surface, locLightCone, lightCone, ShaderUniformDataType.Vec2, n);
+    }
+
+    void DrawParticles(RenderSystem render, Camera3D cam3d, Vector3 camPos)
+    {
+        float maxDistance = Quality.Current.DrawDistance;
+        bool any = false;
+        foreach (var e in render.Emitters)
+        {
+            if (!e.IsLive || e.ParticleCount == 0) continue;
+            if (Vector3.Distance(e.Transform.Position, camPos) > maxDistance) continue;
+            if (!any) { Rlgl.DisableDepthMask(); any = true; }
+            var c = e.StartColor;
+            foreach (var p in e.Particles)
+            {
+                float fade = 1f - p.Age / p.Lifetime;
+                Raylib.DrawBillboard(cam3d, gpu.White, RaylibSpace.Point(p.Position), e.StartSize, RaylibSpace.Color(c with { A = c.A * fade }));
+            }
+        }
+        if (!any) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        if (view.Id != 0) { Raylib.UnloadRenderTexture(view); Raylib.UnloadRenderTexture(cameraImage); }
+        gpu.Dispose();
+        Raylib.UnloadShader(surface);
+        Raylib.UnloadShader(resolve);
+    }
+
+    /// <summary>Sphere-against-frustum test in the engine's own frame.</summary>
+    readonly struct Frustum(Vector3 position, Quaternion rotation, float fovY, float aspect, float near, float far)
+    {
+        readonly Quaternion inverse = Quaternion.Inverse(rotation);
+        readonly float tanV = MathF.Tan(fovY * 0.5f * MathF.PI / 180f);
+
+        public bool Sees(Bounds b)
+        {
+            float r = b.Extents.Length();
+            var p = Vector3.Transform(b.Center - position, inverse);
+            if (p.Z + r < near || p.Z - r > far) return false;
+            float tanH = tanV * aspect;
+            float kh = MathF.Sqrt(1 + tanH * tanH), kv = MathF.Sqrt(1 + tanV * tanV);
+            if ((p.X - p.Z * tanH) / kh > r || (-p.X - p.Z * tanH) / kh > r) return false;
+            if ((p.Y - p.Z * tanV) / kv > r || (-p.Y - p.Z * tanV) / kv > r) return false;
+            return true;
+        }
+    }
+}

@@ -1,0 +1,134 @@
+namespace NightDesk.Desktop;
+
+/// <summary>GLSL 330 sources: the lit surface shader and the HDR resolve.</summary>
+internal static class Shaders
+{
+    public const int MaxLights = 16;
+
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 textureST;
+        uniform vec4 lightmapST;
+        out vec3 fragPos;
+        out vec3 fragNormal;
+        out vec2 fragUv;
+        out vec2 fragUv2;
+        void main() {
+            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragUv = vertexTexCoord * textureST.xy + textureST.zw;
+            fragUv2 = vertexTexCoord2 * lightmapST.xy + lightmapST.zw;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Falloff and spot cone match Light.Falloff and Light.SpotFactor, so baked and realtime light agree.
+    public const string SurfaceFragment = """
+        #version 330
+        #define MAX_LIGHTS 16
+        in vec3 fragPos;
+        in vec3 fragNormal;
+        in vec2 fragUv;
+        in vec2 fragUv2;
+        uniform sampler2D texture0;
+        uniform sampler2D texture1;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform int unlit;
+        uniform int staticLight;      // 0 ambient, 1 lightmap, 2 none (lightmap missing)
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform int lightCount;
+        uniform int lightType[MAX_LIGHTS];   // 0 point, 1 spot, 2 directional
+        uniform vec3 lightPos[MAX_LIGHTS];
+        uniform vec3 lightDir[MAX_LIGHTS];
+        uniform vec3 lightColor[MAX_LIGHTS];
+        uniform float lightRange[MAX_LIGHTS];
+        uniform vec2 lightCone[MAX_LIGHTS];  // cos of the outer and inner half-angles
+        uniform int fogMode;                 // 0 off, 1 linear, 2 exp2
+        uniform vec3 fogColor;
+        uniform vec3 fogParams;              // start, end, density
+        uniform int keepHdr;
+        out vec4 finalColor;
+
+        float falloff(float d, float r) {
+            if (r <= 0.0) return 0.0;
+            float x = d / r;
+            if (x >= 1.0) return 0.0;
+            float w = 1.0 - x * x * x * x;
+            return w * w / (1.0 + 25.0 * x * x);
+        }
+
+        void main() {
+            vec4 albedo = texture(texture0, fragUv) * colDiffuse;
+            vec3 color;
+            if (unlit == 1) {
+                color = albedo.rgb;
+            } else {
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                vec3 light = vec3(0.0);
+                if (staticLight == 0) light = ambient;
+                else if (staticLight == 1) light = texture(texture1, fragUv2).rgb;
+                for (int i = 0; i < lightCount; i++) {
+                    vec3 l;
+                    float att = 1.0;
+                    if (lightType[i] == 2) {
+                        l = -lightDir[i];
+                    } else {
+                        vec3 d = lightPos[i] - fragPos;
+                        float dist = length(d);
+                        l = d / max(dist, 1e-5);
+                        att = falloff(dist, lightRange[i]);
+                        if (lightType[i] == 1) {
+                            float c = dot(lightDir[i], -l);
+                            float span = lightCone[i].y - lightCone[i].x;
+                            float t = span < 1e-4 ? step(lightCone[i].x, c) : clamp((c - lightCone[i].x) / span, 0.0, 1.0);
+                            att *= t * t * (3.0 - 2.0 * t);
+                        }
+                    }
+                    light += lightColor[i] * att * max(dot(n, l), 0.0);
+                }
+                color = albedo.rgb * light;
+            }
+            color += emission;
+            if (fogMode != 0) {
+                float d = length(fragPos - viewPos);
+                float f = fogMode == 1
+                    ? clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 1e-4), 0.0, 1.0)
+                    : exp(-(fogParams.z * d) * (fogParams.z * d));
+                color = mix(fogColor, color, f);
+            }
+            if (keepHdr == 0) color = clamp(color, 0.0, 1.0);
+            finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    // Draws a camera's float image over the view: a soft shoulder above 0.8 when the camera is
+    // HDR (so ordinary colours keep their look), a plain clamp otherwise.
+    public const string ResolveFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform int toneMap;
+        uniform int opaque;
+        out vec4 finalColor;
+        void main() {
+            vec4 c = texture(texture0, fragTexCoord);
+            vec3 x = max(c.rgb, 0.0);
+            if (toneMap == 1) {
+                vec3 shoulder = 0.8 + 0.2 * (1.0 - exp(-(x - 0.8) / 0.2));
+                x = mix(x, shoulder, step(0.8, x));
+            }
+            finalColor = vec4(clamp(x, 0.0, 1.0), opaque == 1 ? 1.0 : clamp(c.a, 0.0, 1.0));
+        }
+        """;
+}
