@@ -1,4 +1,4 @@
-namespace NightDesk;
+namespace NightDesk.Scripts;
 
 /// <summary>Anything the interaction ray can reach on the "CamRayCast" layer.</summary>
 public interface IInteractable
