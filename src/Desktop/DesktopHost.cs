@@ -59,6 +59,8 @@ public sealed class DesktopHost : GameHost
         using var audio = AudioOutput.Open();
         using var renderer = new SceneRenderer();
         using var ui = new UiRenderer(UiRenderer.DefaultFontPath());
+        var overlay = new OverlayRenderer();
+        var overlayFont = LoadOverlayFont();
         var input = new InputPump();
         if (settings.Scenes.Count > 0) ctx.LoadSceneNow(settings.StartScene);
 
@@ -84,7 +86,7 @@ public sealed class DesktopHost : GameHost
             {
                 long start = Stopwatch.GetTimestamp();
                 run.BeforeRender?.Invoke(ctx, index);
-                Draw(ctx, renderer, ui, screenshot);
+                Draw(ctx, renderer, ui, overlay, overlayFont, screenshot);
                 shot |= screenshot is not null;
                 renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             });
@@ -94,15 +96,23 @@ public sealed class DesktopHost : GameHost
             frame++;
         }
         if (run.Screenshot is not null && !shot) Log.Warning($"no frame was drawn, so no screenshot was written to {run.Screenshot}");
+        if (overlayFont.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(overlayFont);
     }
 
-    static void Draw(EngineContext ctx, SceneRenderer renderer, UiRenderer ui, string? screenshot)
+    static Font LoadOverlayFont()
+    {
+        var path = UiRenderer.DefaultFontPath();
+        return File.Exists(path) ? Raylib.LoadFontEx(path, 48, null, 0) : Raylib.GetFontDefault();
+    }
+
+    static void Draw(EngineContext ctx, SceneRenderer renderer, UiRenderer ui, OverlayRenderer overlay, Font overlayFont, string? screenshot)
     {
         renderer.Render();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         ui.Draw(ctx);
+        overlay.Draw(ctx, overlayFont);
         if (screenshot is not null) SaveScreenshot(screenshot);
         Raylib.EndDrawing();
     }

@@ -71,11 +71,8 @@ public sealed class Camera : Component
 
     public bool DrawsLayer(int layer) => (CullingMask & (1 << (layer & 31))) != 0;
 
-    /// <summary>
-    /// The ray through a pixel (origin bottom-left), starting on the near plane, as origin and unit
-    /// direction in world space.
-    /// </summary>
-    internal (Vector3 Origin, Vector3 Direction) PixelRay(Vector2 pixel)
+    /// <summary>The ray through a window pixel (origin bottom-left), starting on the near plane, with a unit direction.</summary>
+    public Ray ScreenPointToRay(Vector2 pixel)
     {
         var size = PixelSize;
         float nx = size.X > 0 ? pixel.X / size.X * 2f - 1f : 0f;
@@ -85,7 +82,7 @@ public sealed class Camera : Component
         var t = Transform;
         var rot = t.Rotation;
         var origin = t.Position + Vector3.Transform(local * NearClip, rot);
-        return (origin, Vector3.Normalize(Vector3.Transform(local, rot)));
+        return new Ray(origin, Vector3.Normalize(Vector3.Transform(local, rot)));
     }
 
     /// <summary>Pixel position (origin bottom-left) and view depth of a world point; depth ≤ 0 is behind the camera.</summary>
