@@ -12,10 +12,10 @@ namespace NightDesk.Desktop;
 internal static class Bench
 {
     public sealed record Result(
-        string Host, int Scene, int Frames, double MedianMs, double P99Ms, double SimulationMs, double RenderMs,
+        string Host, int Scene, int Frames, int WarmupFrames, double MedianMs, double P99Ms, double SimulationMs, double RenderMs,
         long AllocatedBytesPerFrame, int Gen0Collections, double PeakWorkingSetMb);
 
-    public static Result Run(GameSettings settings, int frames, bool headless)
+    public static Result Run(GameSettings settings, int frames, bool headless, string? screenshot = null)
     {
         var frameMs = new List<double>(frames);
         var renderMs = new List<double>(frames);
@@ -53,6 +53,7 @@ internal static class Bench
             new DesktopHost().Run(settings, new DesktopRun
             {
                 Frames = frames,
+                Screenshot = screenshot,
                 VSync = false,
                 Unpaced = true,
                 BeforeRender = (ctx, i) => FlyCamera(ctx, i),
@@ -68,7 +69,7 @@ internal static class Bench
         double render = renderMs.Count == 0 ? 0 : renderMs.Average();
         double total = frameMs.Count == 0 ? 0 : frameMs.Average();
         return new Result(
-            headless ? "headless" : "desktop", settings.StartScene, frameMs.Count, Round(median), Round(p99), Round(total - render), Round(render),
+            headless ? "headless" : "desktop", settings.StartScene, frameMs.Count, warmup, Round(median), Round(p99), Round(total - render), Round(render),
             allocated / measured, GC.CollectionCount(0) - gen0Start, Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)));
     }
 
@@ -79,6 +80,7 @@ internal static class Bench
         ["host"] = r.Host,
         ["scene"] = r.Scene,
         ["frames"] = r.Frames,
+        ["warmup_frames"] = r.WarmupFrames,
         ["median_ms"] = r.MedianMs,
         ["p99_ms"] = r.P99Ms,
         ["simulation_ms"] = r.SimulationMs,

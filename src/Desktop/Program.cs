@@ -18,7 +18,7 @@ public static class Program
 
         if (options.BenchFrames is int bench)
         {
-            var result = Bench.Run(settings, Math.Max(1, bench), options.Headless);
+            var result = Bench.Run(settings, Math.Max(1, bench), options.Headless, options.Screenshot);
             Console.WriteLine(Bench.ToJson(result));
             return 0;
         }

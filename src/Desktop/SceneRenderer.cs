@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Reused every frame so drawing does not allocate.
     readonly List<Light> lights = new();
+    readonly NearestFirst lightOrder = new();
     readonly List<Camera> screenCameras = new();
     readonly List<(float Distance, MeshRenderer Renderer, int SubMesh)> transparent = new();
     readonly int[] lightType = new int[Shaders.MaxLights];
@@ -207,7 +208,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (transparent.Count > 0)
         {
-            transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+            transparent.Sort(FarthestFirst);
             Rlgl.DisableDepthMask();
             foreach (var (_, r, s) in transparent) DrawRenderer(r, r.Mesh!, s, r.MaterialData[s]!, lightmaps);
             Rlgl.EnableDepthMask();
@@ -216,6 +217,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawParticles(render, cam3d, camPos);
         Raylib.EndMode3D();
     }
+
+    static readonly Comparison<(float Distance, MeshRenderer Renderer, int SubMesh)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     void DrawRenderer(MeshRenderer r, Engine.Mesh mesh, int subMesh, Material mat, LightmapEntry[] lightmaps)
     {
@@ -270,12 +273,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lights.Clear();
         foreach (var l in ctx.Render.Lights)
             if (l.IsLive && l.Mode == LightMode.Realtime && l.Intensity > 0f) lights.Add(l);
-        lights.Sort((x, y) =>
-        {
-            bool dx = x.Type == LightType.Directional, dy = y.Type == LightType.Directional;
-            if (dx != dy) return dx ? -1 : 1;
-            return Vector3.DistanceSquared(x.Transform.Position, camPos).CompareTo(Vector3.DistanceSquared(y.Transform.Position, camPos));
-        });
+        lightOrder.Eye = camPos;
+        lights.Sort(lightOrder);
         int n = Math.Min(Math.Min(lights.Count, Quality.Current.RealtimeLights), Shaders.MaxLights);
         for (int i = 0; i < n; i++)
         {
@@ -326,6 +325,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gpu.Dispose();
         Raylib.UnloadShader(surface);
         Raylib.UnloadShader(resolve);
+    }
+
+    /// <summary>Directional lights first (they have no position), then by distance from the eye.</summary>
+    sealed class NearestFirst : IComparer<Light>
+    {
+        public Vector3 Eye;
+
+        public int Compare(Light? x, Light? y)
+        {
+            bool dx = x!.Type == LightType.Directional, dy = y!.Type == LightType.Directional;
+            if (dx != dy) return dx ? -1 : 1;
+            return Vector3.DistanceSquared(x.Transform.Position, Eye).CompareTo(Vector3.DistanceSquared(y.Transform.Position, Eye));
+        }
     }
 
     /// <summary>Sphere-against-frustum test in the engine's own frame.</summary>

@@ -20,7 +20,7 @@ internal sealed class CameraSystem
 
     public long NextActivationStamp() => ++activations;
 
-    public IReadOnlyList<Camera> Cameras => cameras;
+    public List<Camera> Cameras => cameras;
 
     public Camera? Main
     {

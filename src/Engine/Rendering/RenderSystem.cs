@@ -21,9 +21,10 @@ internal sealed class RenderSystem
     /// <summary>Off headless: the bake then assigns tiles but skips computing lightmap pixels.</summary>
     public bool ComputeLightmapPixels { get; set; }
 
-    public IReadOnlyList<MeshRenderer> Renderers => renderers;
-    public IReadOnlyList<Light> Lights => lights;
-    public IReadOnlyList<ParticleEmitter> Emitters => emitters;
+    // Concrete lists, so the renderer's per-frame loops do not allocate enumerators.
+    public List<MeshRenderer> Renderers => renderers;
+    public List<Light> Lights => lights;
+    public List<ParticleEmitter> Emitters => emitters;
 
     public void Add(MeshRenderer r) { renderers.Add(r); if (sceneBuilt && r.GameObject.IsStatic) batchesDirty = true; }
     public void Remove(MeshRenderer r) { renderers.Remove(r); if (batched.Contains(r)) batchesDirty = true; }

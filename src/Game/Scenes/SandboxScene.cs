@@ -55,23 +55,23 @@ public sealed class SandboxScene : ISceneBuilder
             new Material("Bulb", new Color(1f, 0.95f, 0.8f)) { Unlit = true, Emission = new Color(0.6f, 0.5f, 0.3f) });
 
         var spot = new GameObject("Spot Light");
-        spot.Transform.Position = new Vector3(-3.6f, 2.6f, -3.6f);
+        spot.Transform.Position = new Vector3(0.5f, 2.8f, -1f);
         spot.Transform.LookAt(new Vector3(2.4f, 0.6f, 2.2f));
         var spotLight = spot.AddComponent<Light>();
         spotLight.Type = LightType.Spot;
         spotLight.Color = new Color(0.55f, 0.7f, 1f);
-        spotLight.Intensity = 6f;
-        spotLight.Range = 11f;
-        spotLight.SpotAngle = 28f;
+        spotLight.Intensity = 4f;
+        spotLight.Range = 8f;
+        spotLight.SpotAngle = 35f;
 
         // A baked glow in the far corner, only through the lighting set.
         var glow = new GameObject("Corner Glow");
-        glow.Transform.Position = new Vector3(-3.4f, 0.4f, -3.4f);
+        glow.Transform.Position = new Vector3(-3.5f, 0.3f, 3.5f);
         var glowLight = glow.AddComponent<Light>();
         glowLight.Mode = LightMode.Baked;
         glowLight.Color = new Color(1f, 0.25f, 0.2f);
-        glowLight.Intensity = 1.2f;
-        glowLight.Range = 4f;
+        glowLight.Intensity = 2f;
+        glowLight.Range = 3f;
         RenderSettings.AddLightingSet("Night", glowLight);
         RenderSettings.AddLightingSet("Dark");
 
