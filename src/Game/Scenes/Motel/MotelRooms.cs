@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine;
+using static NightDesk.Scenes.Blockout;
+
+namespace NightDesk.Scenes;
+
+/// <summary>The carpeted corridor and rooms 1–8 on either side of it: walls, doorways and furniture spots.</summary>
+internal static class MotelRooms
+{
+    public const float CorridorSouth = 6.5f;
+    public const float CorridorNorth = 9.5f;
+
+    /// <summary>The west edge of room <paramref name="number"/> (1–4 south of the corridor, 5–8 north).</summary>
+    public static float RoomWest(int number) => -14f + 6f * ((number - 1) % 4);
+
+    public static bool IsSouthRoom(int number) => number <= 4;
+
+    public static void Build()
+    {
+        Floor("Corridor carpet", -13.9f, CorridorSouth + 0.1f, 13.9f, CorridorNorth - 0.1f, Carpet);
+        Box("Corridor ceiling", new Vector3(-14f, CeilingHeight, 0f), new Vector3(14f, CeilingHeight + 0.05f, 16f), Ceiling);
+
+        var doors = Enumerable.Range(1, 4).Select(n => new Opening(RoomWest(n) + 1f)).ToArray();
+        WallAlongX("Corridor south wall", CorridorSouth, -13.9f, 13.9f, CeilingHeight, InnerWall, doors);
+        WallAlongX("Corridor north wall", CorridorNorth, -13.9f, 13.9f, CeilingHeight, InnerWall, doors);
+        foreach (float x in new[] { -8f, -2f, 4f, 10f })
+        {
+            WallAlongZ("Room wall", x, 0.1f, CorridorSouth - 0.1f, CeilingHeight, InnerWall);
+            WallAlongZ("Room wall", x, CorridorNorth + 0.1f, 15.9f, CeilingHeight, InnerWall);
+        }
+
+        for (int n = 1; n <= 8; n++) Room(n);
+        Prop("Laundry shelf", new Vector3(12f, 0.9f, 0.4f), new Vector3(3f, 1.8f, 0.5f), Metal);
+
+        Prop("Fuse box", new Vector3(13.88f, 1.5f, 9.05f), new Vector3(0.08f, 0.5f, 0.4f), Metal, collider: false);
+        foreach (float x in new[] { -11f, -5f, 1f, 7f, 12.5f })
+            PointLamp("Corridor lamp", new Vector3(x, 2.7f, 8f), new Color(1f, 0.8f, 0.58f), 0.8f, 6f, WarmGlow);
+    }
+
+    static void Room(int n)
+    {
+        float x0 = RoomWest(n);
+        bool south = IsSouthRoom(n);
+        float back = south ? 0f : 16f;
+        float inward = south ? 1f : -1f;
+        Floor($"Room {n} carpet", x0 + 0.1f, south ? 0.1f : CorridorNorth + 0.1f, x0 + 5.9f, south ? CorridorSouth - 0.1f : 15.9f, Carpet);
+
+        Prop($"Room {n} bed", new Vector3(x0 + 3.5f, 0.25f, back + inward * 1.05f), new Vector3(1.6f, 0.5f, 2.0f), Fabric);
+        Prop($"Room {n} pillow", new Vector3(x0 + 3.5f, 0.56f, back + inward * 0.3f), new Vector3(1.2f, 0.12f, 0.35f), Linen, collider: false);
+        Prop($"Room {n} headboard", new Vector3(x0 + 3.5f, 0.6f, back + inward * 0.14f), new Vector3(1.7f, 1.2f, 0.06f), Wood);
+        Prop($"Room {n} nightstand", new Vector3(x0 + 5f, 0.25f, back + inward * 0.4f), new Vector3(0.5f, 0.5f, 0.5f), Wood);
+        Prop($"Room {n} wardrobe", new Vector3(x0 + 5.55f, 1f, south ? 4.5f : 11.5f), new Vector3(0.7f, 2f, 1f), Wood);
+        if (n == 3) Prop("Room 3 television", new Vector3(x0 + 0.2f, 1.2f, 2.5f), new Vector3(0.25f, 0.5f, 0.7f), Roof);
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Engine;
+
+namespace NightDesk.Scenes;
+
+/// <summary>
+/// Scene 1, the motel at night (plan: docs/levels/motel.md): the shared player rig and gameplay
+/// screen, then the level area by area, then the items placed into it.
+/// </summary>
+public sealed class MotelScene : ISceneBuilder
+{
+    public static readonly Vector3 PlayerStart = new(-19f, 0f, -18f);
+
+    public int Index => SceneRegistry.Motel;
+    public string Name => "Motel";
+
+    public void Build(SceneContext context)
+    {
+        Night();
+        var rig = PlayerRig.Build(PlayerStart, yaw: 0f);
+
+        MotelRoadAndParking.Build();
+        MotelOffice.Build();
+        MotelStorage.Build();
+        MotelRooms.Build();
+        MotelYard.Build();
+        MotelSurfaces.Build(rig.Body);
+
+        rig.Hub.carController = MotelYard.BuildCar();
+        rig.Hub.eManager = MotelYard.BuildKiller();
+    }
+
+    /// <summary>Cold moonlight through thin fog, and little ambient, so the lamps carry the scene.</summary>
+    static void Night()
+    {
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Exp2;
+        RenderSettings.FogColor = new Color(0.025f, 0.03f, 0.045f);
+        RenderSettings.FogDensity = 0.035f;
+        RenderSettings.AmbientColor = new Color(0.05f, 0.055f, 0.08f);
+
+        var moon = new GameObject("Moonlight");
+        moon.Transform.Rotation = Rot.Euler(38f, -35f, 0f);
+        var light = moon.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(0.55f, 0.63f, 0.82f);
+        light.Intensity = 0.28f;
+    }
+}

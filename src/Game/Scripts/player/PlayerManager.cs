@@ -1,0 +1,644 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace NightDesk.Scripts;
+
+/// <summary>
+/// The player hub: finds the scene's cameras and managers, casts the interaction ray, reads the
+/// fixed keys, opens and closes the inventory, objective and safe views, switches the flashlight,
+/// crouches and stands, pauses and resumes the player, and ends the run. The first-run frame-rate
+/// test and the graphics presets live here too.
+/// </summary>
+[ExecutionOrder(-10)]
+public sealed class PlayerManager : Behaviour
+{
+    public const string LastSceneKey = "ostrevan_lastscene";
+    public const string QualityTestedKey = "ostrevan_QualityTested";
+    public const string QualityKey = "ostrevan_quality";
+    public const string SoundLevelKey = "ostrevan_sound_level";
+    /// <summary>The child of the legs model that carries its mesh; its shadows go off when the start-up pause ends.</summary>
+    public const string LegsSkinName = "LegsSkin";
+
+    public Light? flashlight;
+    public ZibintuvelioBaterija? zibintuvelioBaterija;
+    public GameObject? zibintuvelioItemMesh;
+    public Light? zibintuvelioItemLight;
+    public VirtualCamera? vCamFPS;
+    public GameObject? legsMesh;
+    public SeifoKodas? kodas1Seifo;
+    public SeifoKodas? kodas2Seifo;
+    public SeifoKodas? kodas3Seifo;
+    public string requiredSeifoKodas2 = "";
+    public EnemyManager? eManager;
+    public Car? carController;
+    public Inventory? inv;
+
+    public AudioSource? duruAtidarymas;
+    public AudioSource? duruUzdarymas;
+    public AudioSource? duruAtidarymasMetalas;
+    public AudioSource? duruUzdarymasMetalas;
+    public AudioSource? stalcius;
+    public AudioSource? spintosAtidarymas;
+    public AudioSource? spintosUzdarymas;
+    public AudioSource? girgzdanciosDurys;
+    public AudioSource? raktas;
+    public AudioSource? paimuDaikta;
+    public AudioSource? insertingDaiktas;
+
+    public bool standing = true;
+    public bool hasZibintuvelis;
+    public bool hasTrashBag;
+    public bool openedSeifas;
+    public bool quitDialogActive;
+    public bool inventoryDialogActive;
+    public bool spynosAtrakinimasDialogActive;
+    public bool tasksDialogActive;
+    public bool settingsDialogActive;
+    public bool notesDialogActive;
+    public bool controlsDialogActive;
+
+    /// <summary>
+    /// Set by a cut-scene director while it holds the player's controls, cleared when it hands them
+    /// back. While set, the end of the start-up pause leaves the controls off and E, I and Tab do nothing.
+    /// </summary>
+    public bool cutSceneActive;
+
+    Camera? mainCam;
+    Camera? seifasCam;
+    Camera? inventoryCam;
+    GameplayControls? gControls;
+    Controls? controls;
+    MenuManager? mManager;
+    CharacterController? cController;
+    FirstPersonController? fpsController;
+
+    const int layerMask = 1 << Layers.CamRayCast;
+    const int interval = 3;
+    const int interval2 = 4;
+    const Key keyInteract = Key.E;
+    const Key keyInventory = Key.I;
+    const Key keyTasks = Key.Tab;
+    const Key keyCrouch = Key.C;
+    const Key keyFlashlight = Key.F;
+    const float walkSpeed = 1.8f;
+    const float crouchSpeed = 1f;
+
+    internal int sceneIndex;
+    bool shakeActive;
+    float shakeAmount = 0.02f;
+    internal bool isGameOver;
+    internal bool showRestart;
+    double timeShowRestart;
+    internal bool loadingCounterEnabled;
+    double loadingCounterTimeInit;
+    readonly float loadingCounterTimeDelay = 0f;
+    internal string seifoKodas2 = "";
+
+    // ---- first-run frame-rate test ----
+    public float m_refreshTime = 0.1f;
+    int m_frameCounter;
+    float m_timeCounter;
+    internal float m_lastFramerate;
+    readonly int fpsCounts = 70;
+    int[] fpsArray = new int[70];
+    internal int fpsCountsActual;
+    internal bool calculationActive;
+    readonly int optimalFps = 30;
+    internal int mediumFps;
+    internal int highFps;
+    internal int lowFps;
+    internal bool qsMediumChecked;
+    internal bool qsHighChecked;
+    internal bool qsLowChecked;
+    internal bool qsChecked;
+
+    bool InCar => carController.IsSet() && carController!.inCar;
+
+    protected override void Start()
+    {
+        Screen.SleepTimeoutValue = SleepTimeout.NeverSleep;
+        PlayerLookups.Tagged("ads").GetRequiredComponent<BannerViewController>().HideAd();
+        standing = true;
+
+        mainCam = PlayerLookups.Tagged("MainCamera").GetRequiredComponent<Camera>();
+        var seifas = GameObject.Find("CameraSeifas");
+        if (seifas is not null) seifasCam = seifas.GetComponent<Camera>();
+        inventoryCam = PlayerLookups.Named("CameraInventory").GetRequiredComponent<Camera>();
+
+        var manager = PlayerLookups.Internal();
+        gControls = manager.GetRequiredComponent<GameplayControls>();
+        controls = manager.GetRequiredComponent<Controls>();
+        mManager = manager.GetRequiredComponent<MenuManager>();
+        cController = GetRequiredComponent<CharacterController>();
+        fpsController = GetRequiredComponent<FirstPersonController>();
+        inv = PlayerLookups.Named("Inventory").GetRequiredComponent<Inventory>();
+
+        sceneIndex = SceneManager.ActiveSceneIndex;
+        bool lastScene = sceneIndex == SceneManager.SceneCount - 1;
+        Prefs.SetInt(LastSceneKey, lastScene ? sceneIndex - 1 : sceneIndex);
+
+        fpsArray = new int[fpsCounts];
+        qsHighChecked = false;
+        qsMediumChecked = false;
+        qsLowChecked = false;
+
+        if (Prefs.GetInt(QualityTestedKey) != 1)
+        {
+            ShowLoading(true);
+            return;
+        }
+
+        ApplyStoredQuality();
+
+        loadingCounterEnabled = true;
+        loadingCounterTimeInit = Time.Now;
+        PauseGame();
+
+        if (sceneIndex == 2 || sceneIndex == 3) manager.GetRequiredComponent<AppReview>().Review();
+    }
+
+    protected override void Update()
+    {
+        if (!qsChecked) QualityTestStep();
+
+        long frame = Time.FrameCount;
+        if (frame % interval == 0 && CastInteractionRay(out var shown))
+            shown.ColliderObject.GetComponent<IInteractable>()?.ShowInfo();
+
+        if (frame % interval2 == 0)
+        {
+            if (showRestart && Time.Now - timeShowRestart > 2.0)
+            {
+                showRestart = false;
+                gControls!.ShowRestartDialog();
+            }
+            if (loadingCounterEnabled && Time.Now - loadingCounterTimeInit > loadingCounterTimeDelay) EndStartUpPause();
+        }
+
+        if (shakeActive) vCamFPS!.Noise.AmplitudeGain = shakeAmount;
+
+        if (seifasCam.IsSet() && seifasCam!.Enabled && Input.GetMouseButton(0))
+        {
+            var ray = seifasCam.ScreenPointToRay(Input.MousePosition);
+            if (Physics.Raycast(ray, out var hit, 2f, layerMask))
+                hit.BodyObject.GetComponent<SeifoKodas>()?.RotateKodas();
+        }
+
+        ReadKeys();
+    }
+
+    void EndStartUpPause()
+    {
+        loadingCounterEnabled = false;
+        ShowLoading(false);
+        // A director that took the controls at this same start keeps them until it hands them back.
+        if (!cutSceneActive) ResumeGame();
+        if (legsMesh.IsSet() && GetChildWithName(legsMesh!, LegsSkinName) is { } skin)
+            foreach (var r in skin.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+                r.ShadowCasting = ShadowCasting.Off;
+    }
+
+    void ShowLoading(bool on)
+    {
+        PlayerLookups.Named("DialogLoading").GetRequiredComponent<Image>().Enabled = on;
+        PlayerLookups.Named("TextLoading").GetRequiredComponent<TextLabel>().Enabled = on;
+    }
+
+    /// <summary>Only the first key that went down this frame counts; a refused key ends the chain. Nothing is read once the run is over.</summary>
+    void ReadKeys()
+    {
+        if (isGameOver) return;
+        if (Input.GetKeyDown(keyInteract))
+        {
+            if (!cutSceneActive && !quitDialogActive && !inventoryDialogActive && !spynosAtrakinimasDialogActive && !tasksDialogActive)
+                TakeAction();
+        }
+        else if (Input.GetKeyDown(keyInventory))
+        {
+            if (!cutSceneActive && !quitDialogActive && !spynosAtrakinimasDialogActive && !tasksDialogActive && !InCar)
+                ActivateInventory();
+        }
+        else if (Input.GetKeyDown(keyTasks))
+        {
+            if (!cutSceneActive && !quitDialogActive && !spynosAtrakinimasDialogActive && !inventoryDialogActive && !InCar)
+                ActivateTasks();
+        }
+        else if (Input.GetKeyDown(Key.Escape))
+        {
+            if (!quitDialogActive && !inventoryDialogActive && !spynosAtrakinimasDialogActive && !tasksDialogActive)
+                gControls!.ShowQuitDialog();
+        }
+        else if (Input.GetKeyDown(keyCrouch))
+        {
+            Crouch();
+        }
+        else if (Input.GetKeyDown(keyFlashlight))
+        {
+            IjungtiIsjungtiZibintuveli();
+        }
+    }
+
+    bool CastInteractionRay(out RaycastHit hit) =>
+        Physics.Raycast(mainCam!.Transform.Position, mainCam.Transform.Forward, out hit, 2f, layerMask);
+
+    public void TakeAction()
+    {
+        if (CastInteractionRay(out var hit)) hit.ColliderObject.GetComponent<IInteractable>()?.Interact();
+    }
+
+    /// <summary>The cells are tested only when switching on: a lit lamp can always be put out.</summary>
+    public void IjungtiIsjungtiZibintuveli()
+    {
+        if (!hasZibintuvelis) return;
+        var lamp = flashlight!;
+        if (!lamp.Enabled && zibintuvelioBaterija!.batteryPadalu < 1)
+        {
+            gControls!.ShowBatteryIsEmptyMessage();
+            return;
+        }
+        lamp.Enabled = !lamp.Enabled;
+        var gauge = PlayerLookups.Internal().GetRequiredComponent<ZibintuvelioBaterija>();
+        if (lamp.Enabled) gauge.ResumeTime();
+        else gauge.PauseTime();
+    }
+
+    public void IjungtiZibintuveli() => flashlight!.Enabled = true;
+
+    public void IsjungtiZibintuveli() => flashlight!.Enabled = false;
+
+    public void ActivateZibintuvelioItemas()
+    {
+        if (zibintuvelioItemMesh.IsSet())
+        {
+            var renderer = zibintuvelioItemMesh!.GetComponent<MeshRenderer>();
+            if (renderer is not null) renderer.Enabled = true;
+            zibintuvelioItemMesh.Layer = Layers.CamRayCast;
+        }
+        if (zibintuvelioItemLight.IsSet()) zibintuvelioItemLight!.Enabled = true;
+    }
+
+    public void PauseGame()
+    {
+        controls!.DisableControls();
+        fpsController!.enableCamera = false;
+    }
+
+    public void ResumeGame()
+    {
+        controls!.EnableControls();
+        fpsController!.enableCamera = true;
+    }
+
+    public void Crouch()
+    {
+        if (standing)
+        {
+            standing = false;
+            cController!.Height = 0.2f;
+            var fps = fpsController!;
+            fps.m_UseHeadBob = false;
+            fps.playFootStep = false;
+            fps.m_WalkSpeed = crouchSpeed;
+            fps.SetCamPositionHeight(0.2f);
+            legsMesh!.Transform.Position += new Vector3(0f, 0.36f, 0f);
+            return;
+        }
+
+        if (Physics.RaycastAny(mainCam!.Transform.Position, Transform.Up, 2f, Physics.DefaultRaycastLayers)) return;
+        Transform.Position += new Vector3(0f, 1f, 0f);
+        Stand();
+    }
+
+    /// <summary>Stands up as it is: no head-room test and no lift (the scene can bind it).</summary>
+    public void Stand()
+    {
+        standing = true;
+        cController!.Height = 1.75f;
+        var fps = fpsController!;
+        fps.m_UseHeadBob = false;
+        fps.m_WalkSpeed = walkSpeed;
+        fps.playFootStep = true;
+        fps.SetCamPositionHeight(0.8f);
+        fps.movementEnabled = true;
+        legsMesh!.Transform.Position -= new Vector3(0f, 0.36f, 0f);
+    }
+
+    // ---- views; after the run is over none of them opens or closes, so nothing can resume ----
+
+    public void ActivateInventory()
+    {
+        if (isGameOver) return;
+        inv!.CheckInventory();
+        inv.CheckItemName();
+        inv.inventoryActive = true;
+        fpsController!.DisableCamera();
+        inventoryCam!.Enabled = true;
+        mainCam!.Enabled = false;
+        mManager!.ActivateCanvasInventory();
+        PauseGame();
+        inventoryDialogActive = true;
+        PauseEnemy();
+    }
+
+    public void DeactivateInventory()
+    {
+        if (isGameOver) return;
+        inv!.inventoryActive = false;
+        inv.ResetItem();
+        fpsController!.EnableCamera();
+        inventoryCam!.Enabled = false;
+        mainCam!.Enabled = true;
+        mManager!.ActivateCanvasGameplay();
+        ResumeGame();
+        inventoryDialogActive = false;
+        ResumeEnemy();
+    }
+
+    public void ActivateTasks()
+    {
+        if (isGameOver) return;
+        mManager!.ActivateCanvasTasks();
+        PauseGame();
+        tasksDialogActive = true;
+        PauseEnemy();
+    }
+
+    public void DeactivateTasks()
+    {
+        if (isGameOver) return;
+        mManager!.ActivateCanvasGameplay();
+        ResumeGame();
+        tasksDialogActive = false;
+        ResumeEnemy();
+    }
+
+    /// <summary>The safe view: the joystick stays on, the controller's gate goes off with its camera.</summary>
+    public void ActivateSeifoAtrakinimas()
+    {
+        if (isGameOver) return;
+        fpsController!.DisableCamera();
+        if (seifasCam.IsSet()) seifasCam!.Enabled = true;
+        mainCam!.Enabled = false;
+        mManager!.ActivateCanvasSeifoAtrakinimas();
+        spynosAtrakinimasDialogActive = true;
+        PauseEnemy();
+    }
+
+    public void DeactivateSeifoAtrakinimas()
+    {
+        if (isGameOver) return;
+        fpsController!.EnableCamera();
+        if (seifasCam.IsSet()) seifasCam!.Enabled = false;
+        mainCam!.Enabled = true;
+        mManager!.ActivateCanvasGameplay();
+        ResumeGame();
+        spynosAtrakinimasDialogActive = false;
+        ResumeEnemy();
+    }
+
+    void PauseEnemy()
+    {
+        if (eManager.IsSet() && eManager!.activatedEnemy) eManager.Pause();
+    }
+
+    void ResumeEnemy()
+    {
+        if (eManager.IsSet() && eManager!.activatedEnemy) eManager.Resume();
+    }
+
+    /// <summary>Each dial calls this when its turn ends, so the code is compared after a turn of any dial.</summary>
+    public void CheckSeifasCode()
+    {
+        seifoKodas2 = kodas1Seifo!.actualKodasNo.ToString(CultureInfo.InvariantCulture)
+            + kodas2Seifo!.actualKodasNo.ToString(CultureInfo.InvariantCulture)
+            + kodas3Seifo!.actualKodasNo.ToString(CultureInfo.InvariantCulture);
+        if (seifoKodas2 != requiredSeifoKodas2) return;
+
+        DeactivateSeifoAtrakinimas();
+        openedSeifas = true;
+        PlayerLookups.Named("SkryniosDangtis.000").GetRequiredComponent<Door>().OpenCloseDoor();
+        PlayerLookups.Named("SeifoDurys").Layer = Layers.Default;
+        PlayerLookups.Named("skrynia").Layer = Layers.Default;
+    }
+
+    public void ActivateShake(float amount)
+    {
+        shakeAmount = amount;
+        shakeActive = true;
+    }
+
+    public void StopShake()
+    {
+        shakeActive = false;
+        vCamFPS!.Noise.AmplitudeGain = 0f;
+    }
+
+    public bool IsObjectInPlayerFOV(GameObject target)
+    {
+        var d = target.Transform.Position - Transform.Position;
+        var f = Transform.Forward;
+        float lengths = d.Length() * f.Length();
+        if (lengths < 1e-15f) return true;
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(d, f) / lengths, -1f, 1f)) * (180f / MathF.PI);
+        return angle >= -90f && angle <= 90f;
+    }
+
+    /// <summary>True when the view ray hits any object with the same name as <paramref name="target"/> (names compared, not identity).</summary>
+    public bool PlayerRaycastHitObject(GameObject target, float distance) =>
+        ViewRayHits(target, distance, Physics.DefaultRaycastLayers);
+
+    public bool PlayerRaycastHitObjectSpecificLayer(GameObject target, float distance) =>
+        ViewRayHits(target, distance, Layers.GetMask("Scarejump", "RaycastCustomFOV"));
+
+    bool ViewRayHits(GameObject target, float distance, int mask) =>
+        Physics.Raycast(mainCam!.Transform.Position, mainCam.Transform.Forward, out var hit, distance, mask)
+        && hit.BodyObject.Name == target.Name;
+
+    public void GameOver()
+    {
+        inv!.SaveResources();
+        isGameOver = true;
+        PauseGame();
+        showRestart = true;
+        timeShowRestart = Time.Now;
+    }
+
+    public void SaveResources()
+    {
+        inv!.SaveResources();
+        zibintuvelioBaterija!.SavePadalos();
+    }
+
+    internal static GameObject? GetChildWithName(GameObject parent, string name) => parent.Transform.Find(name)?.GameObject;
+
+    public void SetQuitDialogActive() => quitDialogActive = !quitDialogActive;
+
+    public void SetInventoryDialogActive() => inventoryDialogActive = !inventoryDialogActive;
+
+    public void SetSpynosAtrakinimasDialogActive() => spynosAtrakinimasDialogActive = !spynosAtrakinimasDialogActive;
+
+    public void SetSettingsDialogActive() => settingsDialogActive = !settingsDialogActive;
+
+    public void SetNotesDialogActive() => notesDialogActive = !notesDialogActive;
+
+    public void SetControlsDialogActive() => controlsDialogActive = !controlsDialogActive;
+
+    // ---- graphics presets ----
+
+    public void SetQsLow() => ApplyPreset(level: 0, farClip: 40f, multiplier: 0.5f, hdr: false);
+
+    public void SetQsMedium() => ApplyPreset(level: 1, farClip: 60f, multiplier: 0.75f, hdr: false);
+
+    public void SetQsHigh()
+    {
+        Quality.SetLevel(2, applyExpensiveChanges: true);
+        ApplyPreset(level: null, farClip: 80f, multiplier: 1f, hdr: true);
+    }
+
+    /// <summary>Far clips, culling, then the level (unless already set), then HDR: the level never touches the others.</summary>
+    static void ApplyPreset(int? level, float farClip, float multiplier, bool hdr)
+    {
+        var vcam = PlayerLookups.Named("VCamFPS").GetRequiredComponent<VirtualCamera>();
+        vcam.Lens.FarClip = farClip;
+        var main = PlayerLookups.Tagged("MainCamera");
+        var camera = main.GetRequiredComponent<Camera>();
+        camera.FarClip = farClip;
+        var culling = main.GetRequiredComponent<LayerCulling>();
+        culling.DefaultDistance = farClip;
+        culling.Multiplier = multiplier;
+        if (level is int l) Quality.SetLevel(l, applyExpensiveChanges: true);
+        camera.HDR = hdr;
+    }
+
+    /// <summary>The stored choice, set only for 0–2: another value shows, applies and stores nothing.</summary>
+    void ApplyStoredQuality()
+    {
+        qsChecked = true;
+        int q = Prefs.GetInt(QualityKey);
+        if (q is < 0 or > 2) return;
+        PlayerLookups.Named("DropdownQuality").GetRequiredComponent<Dropdown>().Value = q;
+        if (q == 2) SetQsHigh();
+        else if (q == 1) SetQsMedium();
+        else SetQsLow();
+    }
+
+    public void ActivateFpsCalculation()
+    {
+        fpsCountsActual = 0;
+        calculationActive = true;
+    }
+
+    /// <summary>
+    /// One frame of the first-run test: Medium, then High (when Medium reached 30 fps) or Low,
+    /// 69 windows each. It runs whenever the test is not marked done, as at the scene start.
+    /// </summary>
+    void QualityTestStep()
+    {
+        if (Prefs.GetInt(QualityTestedKey) != 1)
+        {
+            AudioListener.Volume = 0f;
+            int last = fpsCounts - 1;
+
+            if (!qsMediumChecked)
+            {
+                if (!calculationActive) StartPhase(SetQsMedium);
+                else if (fpsCountsActual == last)
+                {
+                    mediumFps = PhaseResult();
+                    qsMediumChecked = true;
+                    calculationActive = false;
+                    if (mediumFps < optimalFps) qsHighChecked = true;
+                }
+            }
+
+            if (!qsHighChecked && qsMediumChecked)
+            {
+                if (!calculationActive) StartPhase(SetQsHigh);
+                else if (fpsCountsActual == last)
+                {
+                    highFps = PhaseResult();
+                    qsHighChecked = true;
+                    if (highFps >= optimalFps || mediumFps >= optimalFps)
+                    {
+                        qsLowChecked = true;
+                        fpsCountsActual = 0;
+                        calculationActive = false;
+                        SetQuality();
+                    }
+                }
+            }
+
+            if (!qsLowChecked && qsHighChecked && qsMediumChecked)
+            {
+                if (!calculationActive) StartPhase(SetQsLow);
+                else if (fpsCountsActual == last)
+                {
+                    lowFps = PhaseResult();
+                    qsLowChecked = true;
+                    calculationActive = false;
+                    SetQuality();
+                }
+            }
+        }
+
+        if (calculationActive) MeasuringWindow();
+    }
+
+    void StartPhase(Action preset)
+    {
+        preset();
+        fpsCountsActual = 0;
+        calculationActive = true;
+    }
+
+    void MeasuringWindow()
+    {
+        if (m_timeCounter < m_refreshTime)
+        {
+            m_timeCounter += Time.DeltaTime;
+            m_frameCounter++;
+            return;
+        }
+
+        m_lastFramerate = m_frameCounter / m_timeCounter;
+        if (m_lastFramerate > 1f)
+        {
+            fpsCountsActual++;
+            if (fpsCountsActual < fpsCounts) fpsArray[fpsCountsActual] = (int)m_lastFramerate;
+            else
+            {
+                fpsCountsActual = 0;
+                calculationActive = false;
+            }
+        }
+        // A window of 1 fps or less starts over instead of staying closed for ever.
+        m_frameCounter = 0;
+        m_timeCounter = 0f;
+    }
+
+    int PhaseResult()
+    {
+        int sum = 0;
+        for (int i = 1; i < fpsCounts; i++) sum += fpsArray[i];
+        return sum / (fpsCounts - 1);
+    }
+
+    void SetQuality()
+    {
+        AudioListener.Volume = Prefs.GetFloat(SoundLevelKey);
+        fpsCountsActual = 0;
+        calculationActive = false;
+        qsChecked = true;
+        SetQsAfterCalculation();
+        Prefs.SetInt(QualityTestedKey, 1);
+        Prefs.Save();
+        SceneManager.LoadScene(1);
+    }
+
+    void SetQsAfterCalculation()
+    {
+        int level = highFps >= optimalFps ? 2 : mediumFps >= optimalFps ? 1 : 0;
+        Prefs.SetInt(QualityKey, level);
+    }
+}
