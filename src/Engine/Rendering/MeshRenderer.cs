@@ -90,6 +90,6 @@ public sealed class MeshRenderer : Component
     }
 
     internal override void OnAttached() => EngineContext.Current.Render.Add(this);
+    // Liveness needs no call: a batch notices it when drawn and rebuilds just itself.
     internal override void OnDetached() => EngineContext.Current.Render.Remove(this);
-    internal override void OnLiveChanged(bool live) => EngineContext.Current.Render.RendererChanged(this);
 }

@@ -33,7 +33,7 @@ internal sealed class RenderSystem
     public void Add(ParticleEmitter e) => emitters.Add(e);
     public void Remove(ParticleEmitter e) => emitters.Remove(e);
 
-    /// <summary>A mesh, material list or lightmap change regroups the static batches; liveness only rebuilds one.</summary>
+    /// <summary>A mesh, material list or lightmap change regroups the static batches.</summary>
     public void RendererChanged(MeshRenderer r)
     {
         if (batched.Contains(r) || (sceneBuilt && r.GameObject.IsStatic)) batchesDirty = true;

@@ -60,6 +60,7 @@ public class RenderModelTests
 
         int version = batch.Version;
         b.Enabled = false;
+        Assert.Same(batch, Assert.Single(render.StaticBatches));
         Assert.Equal(Mesh.Cube.VertexCount, batch.GetMesh()!.VertexCount);
         Assert.True(batch.Version > version);
 
