@@ -18,6 +18,9 @@ public sealed class Door : Behaviour, IInteractable
     public GameObject? keyGameobject;
 
     Animator? doorAnim;
+    PlayerManager? pManager;
+    MenuManager? mManager;
+    GameplayTranslate? gTranslate;
     bool showedUsing;
     bool openDoorSlowly;
     bool pause;
@@ -32,6 +35,10 @@ public sealed class Door : Behaviour, IInteractable
     protected override void Awake()
     {
         doorAnim = GetComponent<Animator>();
+        pManager = GameObject.FindWithTag("Player")?.GetComponent<PlayerManager>();
+        var internalObject = GameObject.FindWithTag("Internal");
+        mManager = internalObject?.GetComponent<MenuManager>();
+        gTranslate = internalObject?.GetComponent<GameplayTranslate>();
     }
 
     static bool IsDoorTag(string tag) => tag is "door" or "doorDesne" or "doorMetal" or "doorDesneMetal";
@@ -55,6 +62,14 @@ public sealed class Door : Behaviour, IInteractable
 
     public void ShowInfo()
     {
+        if (!IsLocked)
+        {
+            mManager!.ShowAction2(doorState ? gTranslate!.closeText : gTranslate!.openText);
+            return;
+        }
+        mManager!.ShowInfo(keyGameobject.IsSet() ? GetRequiresKeyText(keyGameobject!.Name) : gTranslate!.requiresKeyText);
+        if (keyGameobject.IsSet() && keyGameobject!.Name == "car_keys")
+            GameObject.FindWithTag("Internal")!.GetRequiredComponent<LightsSetup>().CheckCarMonologas();
     }
 
     public void OpenCloseDoor()
@@ -188,14 +203,29 @@ public sealed class Door : Behaviour, IInteractable
         if (box is not null) box.Enabled = on;
     }
 
-    void PlayOpenSound() { }
-    void PlayCloseSound() { }
-    void PlayCreak() { }
-    void ShowInfoLine(string text) { }
+    // The hub's sources by kind: wood, metal, drawer, wardrobe and lid; other tags are silent.
+    (AudioSource? Open, AudioSource? Close) Sounds()
+    {
+        var hub = pManager;
+        if (hub is null) return (null, null);
+        return Tag switch
+        {
+            "door" or "doorDesne" => (hub.duruAtidarymas, hub.duruUzdarymas),
+            "doorMetal" or "doorDesneMetal" => (hub.duruAtidarymasMetalas, hub.duruUzdarymasMetalas),
+            "stalcius" => (hub.stalcius, hub.stalcius),
+            "spinta" or "spintaDesne" or "skrynia" => (hub.spintosAtidarymas, hub.spintosUzdarymas),
+            _ => (null, null),
+        };
+    }
+
+    void PlayOpenSound() => Sounds().Open?.Play();
+    void PlayCloseSound() => Sounds().Close?.Play();
+    void PlayCreak() => pManager?.girgzdanciosDurys?.Play();
+    void ShowInfoLine(string text) => mManager!.ShowInfo(text);
 
     public string GetKeyText(string objectName) => Text(ItemCatalogue.KeyUsedKey(objectName));
 
     public string GetRequiresKeyText(string objectName) => Text(ItemCatalogue.KeyRequiredKey(objectName));
 
-    string Text(string? key) => key is null ? "" : "";
+    string Text(string? key) => key is null || gTranslate is null ? "" : gTranslate.Get(key);
 }

@@ -24,6 +24,11 @@ public sealed class Inventory : Behaviour
     public GameObject? sluotaGameobject, trashGameobject, laistytuvasGameobject, kanistrasGameobject;
     public AudioSource? trashAudio;
 
+    public InfoTextManager? infoActionMade;
+    public InfoTextManager? infoManager;
+    public PlayerManager? pManager;
+    public TaskManager? tManager;
+    public TimelineManager? timeManager;
     public GameObject? vairuotojoVieta;
     public GameObject? boundaries;
 
@@ -46,7 +51,17 @@ public sealed class Inventory : Behaviour
         endMarker = cameraPosInit;
         itemNameText = GameObject.FindRequired("ItemNameText").GetRequiredComponent<TextLabel>();
         gTranslate = InternalObject().GetRequiredComponent<GameplayTranslate>();
+        // Spare batteries come only from the store, through the flashlight.
         batteries = 0;
+
+        if (SceneManager.ActiveSceneIndex != 2) return;
+        AddItem("zibintuvelis");
+        pManager!.hasZibintuvelis = true;
+        pManager.flashlight!.Enabled = !pManager.flashlight.Enabled;
+        var gauge = InternalObject().GetRequiredComponent<ZibintuvelioBaterija>();
+        gauge.StartTimer();
+        gauge.ShowBaterryStatus();
+        CollectableZibintuvelisTrigger.ShowHudFlashlight();
     }
 
     static GameObject InternalObject() =>
@@ -66,7 +81,100 @@ public sealed class Inventory : Behaviour
     {
         var entry = ItemCatalogue.ById(itemName);
         if (entry is null) return;
+        switch (itemName)
+        {
+            case "saugiklis":
+                Announce(entry);
+                break;
+            case "baterija":
+                batteries++;
+                Announce(entry);
+                break;
+            case "zibintuvelis":
+                InternalObject().GetComponent<TimelineManager>()?.ActivateOfficeDoors();
+                Announce(entry);
+                pManager!.hasZibintuvelis = true;
+                if (SceneManager.ActiveSceneIndex == 1) tManager!.CompleteTask(4);
+                // Stored spares go in first, so they sit before the flashlight in the row.
+                int stored = Math.Clamp(Prefs.GetInt(BatteriesKey), 0, MaxStoredBatteries);
+                for (int i = 0; i < stored; i++) AddItem("baterija");
+                break;
+            case "paprastas_raktas":
+                hasRaktas = true;
+                DisableMotelPlanTrigger();
+                GameObject.Find("paprastas_raktas")?.GetComponent<CollectableKeyTrigger>()?.DeactivateBlink();
+                Announce(entry);
+                tManager!.CompleteTask(5);
+                break;
+            case "car_keys":
+                hasCarKey = true;
+                ShowMessage(entry);
+                tManager!.AddTaskInQue(14);
+                PlaySound(entry);
+                tManager.CompleteTask(9);
+                vairuotojoVieta!.Layer = Layers.CamRayCast;
+                boundaries!.SetActive(false);
+                break;
+            case "sluota":
+                DisableMotelPlanTrigger();
+                hasSluota = true;
+                CheckBroomCollected();
+                Announce(entry);
+                break;
+            case "laistytuvas":
+                hasLaistytuvas = true;
+                CheckCanCollected();
+                Announce(entry);
+                break;
+            case "codeNote":
+                hasCode = true;
+                Announce(entry);
+                break;
+            case "kanistras":
+                hasKanistras = true;
+                Announce(entry);
+                tManager!.CompleteTask(17);
+                break;
+            case "atsuktuvas":
+                GameObject.FindWithTag("Internal")?.GetComponent<SecretPassageSetup>()?.ActivateBlinkAfterTime();
+                hasAtsuktuvas = true;
+                Announce(entry);
+                break;
+            default:
+                if (itemName == "RaktasRoom6") hasRoom6Key = true;
+                Announce(entry);
+                break;
+        }
         AddModel(entry);
+    }
+
+    void Announce(ItemEntry entry)
+    {
+        ShowMessage(entry);
+        PlaySound(entry);
+    }
+
+    void ShowMessage(ItemEntry entry) => infoActionMade!.ShowText(gTranslate!.Get(entry.MessageKey));
+
+    void PlaySound(ItemEntry entry) =>
+        (entry.Sound == ItemSound.Key ? pManager!.raktas : pManager!.paimuDaikta)?.Play();
+
+    static void DisableMotelPlanTrigger()
+    {
+        var plan = GameObject.Find("Note.001")?.GetComponent<TriggerMotelPlan>();
+        if (plan is not null) plan.Enabled = false;
+    }
+
+    static bool Restarting => Prefs.GetInt(RestartingKey) == 1;
+
+    public void CheckBroomCollected()
+    {
+        if (!Restarting && hasSluota) timeManager!.StartRoomTasks();
+    }
+
+    public void CheckCanCollected()
+    {
+        if (!Restarting && hasLaistytuvas) timeManager!.StartWateringTask();
     }
 
     void AddModel(ItemEntry entry)
@@ -198,7 +306,10 @@ public sealed class Inventory : Behaviour
         if (items.Count == 0) return;
         string tag = items[currentItemNo - 1].Tag;
         if (tag != "baterijaInv" && tag != "zibintuvelisInv") return;
+        // Only a battery that actually left the row refills the lamp.
+        int before = GetBatteriesCount();
         RemoveItem("baterija");
+        if (GetBatteriesCount() < before) InternalObject().GetRequiredComponent<ZibintuvelioBaterija>().ResetTimer();
     }
 
     public void SaveResources() => Prefs.SetInt(BatteriesKey, batteries);
@@ -207,7 +318,11 @@ public sealed class Inventory : Behaviour
 
     public bool CheckEquipItem(string itemName)
     {
-        if (trashEquipped) return false;
+        if (trashEquipped)
+        {
+            if (itemName is "sluota" or "laistytuvas") infoManager!.ShowText(gTranslate!.trowTrashFirst);
+            return false;
+        }
         if (sluotaEquipped)
         {
             if (itemName is not ("trash" or "laistytuvas")) return false;

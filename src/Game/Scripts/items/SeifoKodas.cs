@@ -13,11 +13,14 @@ public sealed class SeifoKodas : Behaviour
 
     public int actualKodasNo;
     public bool clockwise;
+    PlayerManager? pManager;
 
     bool rotate;
     float angleActualMax;
     float angleActual;
     float angleActualStep;
+
+    protected override void Start() => pManager = GameObject.FindWithTag("Player")!.GetRequiredComponent<PlayerManager>();
 
     /// <summary>Whether a turn is under way (touches are ignored meanwhile).</summary>
     public bool IsTurning => rotate;
@@ -55,10 +58,6 @@ public sealed class SeifoKodas : Behaviour
         }
 
         rotate = false;
-        CodeCheck();
-    }
-
-    void CodeCheck()
-    {
+        pManager!.CheckSeifasCode();
     }
 }

@@ -16,6 +16,7 @@ public sealed class ZibintuvelioBaterija : Behaviour
 
     public Sprite? batteryI, batteryII, batteryIII, batteryIV, batteryV, batteryVI;
     public Image? batteryImage;
+    public PlayerManager? pManager;
 
     bool batteryCounterEnabled;
     // When the current cell began; while paused, timeOffset holds how long the cell had already run.
@@ -40,10 +41,13 @@ public sealed class ZibintuvelioBaterija : Behaviour
         if (batteryPadalu <= 0) Empty();
     }
 
+    // The last cell is gone: the drain stops there, the player is told once and the lamp goes out.
     void Empty()
     {
         batteryPadalu = 0;
         batteryCounterEnabled = false;
+        GameObject.FindWithTag("Internal")!.GetRequiredComponent<GameplayControls>().ChangeBatterNotification();
+        pManager!.IsjungtiZibintuveli();
     }
 
     public void StartTimer()
@@ -82,21 +86,21 @@ public sealed class ZibintuvelioBaterija : Behaviour
         batteryCounterEnabled = LampLit;
     }
 
-    bool LampLit => false;
+    bool LampLit => pManager is not null && pManager.flashlight is not null && pManager.flashlight.Enabled;
 
+    /// <summary>0 to 5 cells show their picture; any other count leaves the picture as it is.</summary>
     public void UpdateBatteryImage(int cells)
     {
-        var sprite = cells switch
+        if (cells < 0 || cells > FullCells || batteryImage is null) return;
+        batteryImage.Sprite = cells switch
         {
             0 => batteryI,
             1 => batteryII,
             2 => batteryIII,
             3 => batteryIV,
             4 => batteryV,
-            5 => batteryVI,
-            _ => null,
+            _ => batteryVI,
         };
-        if (sprite is not null && batteryImage is not null) batteryImage.Sprite = sprite;
     }
 
     public void ShowBaterryStatus()
