@@ -12,6 +12,7 @@ internal sealed class Scene
     readonly Dictionary<string, List<GameObject>> byName = new(StringComparer.Ordinal);
     readonly Dictionary<string, List<GameObject>> byTag = new(StringComparer.Ordinal);
     readonly List<Behaviour> pendingStarts = new();
+    readonly List<Behaviour> dueStarts = new();
     readonly List<EngineObject> destroyQueue = new();
     readonly HashSet<GameObject> suspendedActivations = new();
     readonly HashSet<(Type, string, string)> reported = new();
@@ -230,7 +231,8 @@ internal sealed class Scene
     public void RunStartPoint()
     {
         if (pendingStarts.Count == 0) return;
-        var due = new List<Behaviour>();
+        var due = dueStarts;
+        due.Clear();
         for (int i = pendingStarts.Count - 1; i >= 0; i--)
         {
             var b = pendingStarts[i];
@@ -251,6 +253,7 @@ internal sealed class Scene
             try { b.InvokeStart(); }
             catch (Exception e) { Report(b, "Start", e); }
         }
+        due.Clear();
     }
 
     // ---- dispatch ----

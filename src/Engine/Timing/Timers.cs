@@ -49,9 +49,11 @@ internal sealed class Timers
     public void RunDue(double now, Scene scene)
     {
         if (entries.Count == 0) return;
-        var snapshot = entries.ToArray();
-        foreach (var e in snapshot)
+        // Calls scheduled while this runs wait for the next pass.
+        int count = entries.Count;
+        for (int i = 0; i < count; i++)
         {
+            var e = entries[i];
             while (!e.Cancelled && now >= e.Next)
             {
                 if (e.Owner.IsGone) { e.Cancelled = true; break; }
