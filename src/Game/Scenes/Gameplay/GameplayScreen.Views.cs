@@ -1,0 +1,170 @@
+using Engine;
+using NightDesk.Scripts;
+
+namespace NightDesk.Scenes;
+
+public sealed partial class GameplayScreen
+{
+    /// <summary>Off at start: the screen's start switches every view off and the HUD on.</summary>
+    static Canvas ViewCanvas(string name)
+    {
+        var canvas = NewCanvas(name, ViewOrder);
+        canvas.Enabled = false;
+        canvas.GetRequiredComponent<CanvasScaler>().Enabled = false;
+        canvas.GetRequiredComponent<UIRaycaster>().Enabled = false;
+        return canvas;
+    }
+
+    /// <summary>
+    /// The inventory view over the inventory camera's picture of the carried items: the item's name,
+    /// the empty note, browsing arrows and the change-battery button (the inventory shows and hides them).
+    /// </summary>
+    void BuildInventoryView()
+    {
+        InventoryView = ViewCanvas("CanvasInventory");
+        UIBuild.Panel(InventoryView, "InventoryTop", UIPlace.At(Alignment.UpperCenter, 0f, 0f, 1280f, 120f), Shade).RaycastTarget = false;
+        Text(InventoryView, "ItemNameText", UIPlace.At(Alignment.UpperCenter, 0f, -30f, 900f, 60f), "", 36f, Alignment.MiddleCenter, Ink, FontFace.Bold);
+        Text(InventoryView, "EmptyInventoryText", UIPlace.Center(800f, 60f), "Inventory is empty", 30f, Alignment.MiddleCenter, Dim);
+
+        ArrowButton("ButtonMoveLeft", Alignment.MiddleLeft, 40f, Icons.ArrowLeft(), nameof(GameplayControls.MoveInventoryCameraLeft));
+        ArrowButton("ButtonMoveRight", Alignment.MiddleRight, -40f, Icons.ArrowRight(), nameof(GameplayControls.MoveInventoryCameraRight));
+
+        var change = TextButton(InventoryView, "ButtonChangeBattery", UIPlace.At(Alignment.LowerCenter, 0f, 56f, 380f, 72f),
+            "TextChangeBattery", "Change battery", nameof(GameplayControls.UseBattery));
+        change.GetRequiredComponent<Image>().Color = new Color(0.24f, 0.18f, 0.08f, 0.95f);
+
+        CloseButton(InventoryView, "ButtonCloseInventory", nameof(GameplayControls.HideDialogInventory));
+        Manager.canvasInventory = InventoryView;
+    }
+
+    void ArrowButton(string name, Alignment side, float x, Sprite icon, string operation)
+    {
+        var face = UIBuild.Image(InventoryView, name, UIPlace.At(side, x, 0f, 110f, 110f), Icons.ButtonDisc(), new Color(0.1f, 0.1f, 0.12f, 0.85f));
+        var glyph = UIBuild.Image(face, "Icon", UIPlace.Fill(26f, 26f, 26f, 26f), icon, Ink);
+        glyph.RaycastTarget = false;
+        face.GameObject.AddComponent<Button>().OnClick.Add(GameplayControls, operation);
+    }
+
+    /// <summary>
+    /// The objective list: one button per listed objective in a scrolling column on the left, the
+    /// chosen one's description and completed mark on the right. The template is parked off screen.
+    /// </summary>
+    void BuildTasksView()
+    {
+        TasksView = ViewCanvas("CanvasTasks");
+        var panel = UIBuild.Panel(TasksView, "PanelTasks", UIPlace.Center(1040f, 580f), Panel);
+        Text(panel, "TextObjective", UIPlace.At(Alignment.UpperLeft, 32f, -22f, 600f, 50f), "OBJECTIVES", 32f, Alignment.MiddleLeft, Amber, FontFace.Bold);
+
+        var list = UIBuild.ScrollView(panel, "ScrollViewTasks", UIPlace.At(Alignment.UpperLeft, 32f, -90f, 460f, 460f), 6f, Padding.All(6f));
+        list.GetRequiredComponent<Image>().Color = new Color(0f, 0f, 0f, 0.35f);
+        TaskListContent = list.Content!.GameObject;
+
+        TaskText = Text(panel, "TaskText", UIPlace.At(Alignment.UpperRight, -32f, -90f, 480f, 360f), "", 26f, Alignment.UpperLeft, Ink);
+        TaskCompletedText = Text(panel, "TaskCompletedText", UIPlace.At(Alignment.UpperRight, -32f, -470f, 480f, 60f), "", 26f, Alignment.MiddleLeft, Amber, FontFace.Bold);
+
+        var holder = UIBuild.Group(TasksView, "TaskButtonHolder", UIPlace.At(Alignment.MiddleLeft, -4000f, 0f, 448f, 60f));
+        var face = UIBuild.Panel(holder, "ButtonTaskTemplate", UIPlace.Row(52f), new Color(0.2f, 0.2f, 0.22f, 1f));
+        Text(face, "Text", UIPlace.Fill(16f, 2f, 12f, 2f), "", 24f, Alignment.MiddleLeft, Ink);
+        var own = face.GameObject.AddComponent<GameplayControls>();
+        face.GameObject.AddComponent<Button>().OnClick.Add(own, nameof(GameplayControls.ShowTask));
+        TaskButtonTemplate = face.GameObject;
+
+        CloseButton(panel, "ButtonCloseTasks", nameof(GameplayControls.HideDialogTasks));
+        Manager.canvasTasks = TasksView;
+        Manager.taskText = TaskText;
+    }
+
+    /// <summary>The safe dial is turned in 3D through its own camera; the view only adds the way out.</summary>
+    void BuildSafeView()
+    {
+        SafeView = ViewCanvas("CanvasSeifoAtrakinimas");
+        CloseButton(SafeView, "ButtonCloseSeifas", nameof(GameplayControls.HideDialogSeifoAtrakinimas));
+        Manager.CanvasSeifoAtrakinimas = SafeView;
+    }
+
+    /// <summary>
+    /// Settings on the left (sound, look sensitivity, smoothing, quality), the controls list on the
+    /// right (car keys, camera switches, defaults). Both the settings and the controls dialog switch
+    /// this canvas on, so the controls content is seen whichever opened it.
+    /// </summary>
+    void BuildSettingsView()
+    {
+        SettingsView = ViewCanvas("CanvasSettings");
+        var panel = UIBuild.Panel(SettingsView, "PanelSettings", UIPlace.Center(1080f, 560f), Panel);
+
+        var left = UIBuild.Group(panel, "GroupSettings", UIPlace.At(Alignment.UpperLeft, 36f, -40f, 500f, 480f));
+        SettingRow(left, "TextSound", "SOUND", 0);
+        var sound = UIBuild.Slider(left, "SliderSound", UIPlace.At(Alignment.UpperLeft, 0f, -44f, 460f, 36f), 0f, 1f, 0.7f);
+        sound.OnValueChanged.AddNoArg(sound.GameObject.AddComponent<SetOptionSound>(), nameof(SetOptionSound.ValueChange));
+
+        SettingRow(left, "TextSensitivity", "SENSITIVITY", 1);
+        var sensitivity = UIBuild.Slider(left, "SliderSensitivity", UIPlace.At(Alignment.UpperLeft, 0f, -154f, 460f, 36f), 0f, 1f, 0.5f);
+        sensitivity.OnValueChanged.AddNoArg(sensitivity.GameObject.AddComponent<SetOptionSensitivity>(), nameof(SetOptionSensitivity.ValueChange));
+
+        var smooth = UIBuild.Toggle(left, "ToggleMouseSmooth", UIPlace.At(Alignment.UpperLeft, 0f, -230f, 460f, 44f), "MOUSE SMOOTHING", true, 24f);
+        smooth.Transform.Find("Label")!.GameObject.Name = "TextMouseSmooth";
+        smooth.OnValueChanged.AddNoArg(smooth.GameObject.AddComponent<SetOptionSmooth>(), nameof(SetOptionSmooth.ValueChange));
+
+        SettingRow(left, "TextQuality", "QUALITY", 3);
+        var quality = UIBuild.Dropdown(left, "DropdownQuality", UIPlace.At(Alignment.UpperLeft, 0f, -374f, 300f, 46f), ["Low", "Medium", "High"], 24f);
+        quality.CaptionText!.GameObject.Name = "LabelQuality";
+        quality.OnValueChanged.AddNoArg(quality.GameObject.AddComponent<SetOptionQualityGameplay>(), nameof(SetOptionQualityGameplay.ValueChange));
+
+        BuildControlsList(panel);
+
+        var close = TextButton(panel, "ButtonQuitSettings", UIPlace.At(Alignment.LowerRight, -36f, 30f, 90f, 60f), "TextQuitSettings", "", nameof(GameplayControls.HideDialogSettings));
+        UIBuild.Image(close, "Icon", UIPlace.Center(34f, 34f), Icons.Close(), Ink).RaycastTarget = false;
+        var exit = TextButton(panel, "ButtonQuitToMenu", UIPlace.At(Alignment.LowerRight, -140f, 30f, 90f, 60f), "TextQuitToMenu", "", nameof(GameplayControls.ShowQuitDialog));
+        UIBuild.Image(exit, "Icon", UIPlace.Center(40f, 40f), Icons.Exit(), Ink).RaycastTarget = false;
+
+        // Usable only while a dialog has them up.
+        foreach (var widget in new Selectable[] { sound, sensitivity, smooth, quality, close }) widget.Interactable = false;
+        Manager.canvasSettings = SettingsView;
+    }
+
+    static void SettingRow(RectTransform parent, string name, string text, int row) =>
+        Text(parent, name, UIPlace.At(Alignment.UpperLeft, 0f, -row * 110f, 460f, 36f), text, 24f, Alignment.MiddleLeft, Amber, FontFace.Bold);
+
+    static readonly (string Key, string Default, string CaptionKey, string CaptionObject, string Caption)[] ControlRows =
+    [
+        ("ostrevan_key_code_moveForward", "W", "moveForwardText", "TextMoveForward", "MOVE FORWARD"),
+        ("ostrevan_key_code_moveBackward", "S", "moveBackwardText", "TextMoveBackward", "MOVE BACKWARD"),
+        ("ostrevan_key_code_moveLeft", "A", "movLeftText", "TextMoveLeft", "MOVE LEFT"),
+        ("ostrevan_key_code_moveRight", "D", "moveRightText", "TextMoveRight", "MOVE RIGHT"),
+        // These two captions are written by the text table itself.
+        ("ostrevan_key_code_switch_cam_left", "LeftArrow", "", "TextSwitchCamLeft", "SWITCH CAMERA LEFT"),
+        ("ostrevan_key_code_switch_cam_right", "RightArrow", "", "TextSwitchCamRight", "SWITCH CAMERA RIGHT"),
+    ];
+
+    void BuildControlsList(Component panel)
+    {
+        var right = UIBuild.Group(panel, "GroupControls", UIPlace.At(Alignment.UpperRight, -36f, -40f, 440f, 400f));
+        UIBuild.Panel(panel, "Divider", UIPlace.At(Alignment.UpperCenter, 40f, -40f, 2f, 400f), Dim.WithAlpha(0.25f)).RaycastTarget = false;
+        for (int i = 0; i < ControlRows.Length; i++)
+        {
+            var (key, fallback, captionKey, captionObject, caption) = ControlRows[i];
+            float y = -i * 54f;
+            var captionLabel = Text(right, captionObject, UIPlace.At(Alignment.UpperLeft, 0f, y, 320f, 44f), caption, 20f, Alignment.MiddleLeft, Ink);
+            var keyFace = UIBuild.Panel(right, "Key" + captionObject[4..], UIPlace.At(Alignment.UpperRight, 0f, y, 110f, 44f), ButtonFace);
+            keyFace.RaycastTarget = false;
+            var keyLabel = Text(keyFace, "Text", UIPlace.Fill(4f, 2f, 4f, 2f), fallback, 20f, Alignment.MiddleCenter, Amber, FontFace.Bold);
+            var row = keyFace.GameObject.AddComponent<KeyBindingText>();
+            row.prefKey = key;
+            row.defaultName = fallback;
+            row.captionKey = captionKey;
+            row.keyName = keyLabel;
+            if (captionKey.Length > 0) row.caption = captionLabel;
+        }
+        TextButton(panel, "ButtonDefaults", UIPlace.At(Alignment.UpperRight, -36f, -380f, 440f, 56f), "TextDefaults", "SET TO DEFAULTS", nameof(GameplayControls.SetDefaultBindings));
+    }
+
+    /// <summary>The safe-code view that scenes may bind: tagged "canvSeifas", it covers the HUD canvas while up.</summary>
+    void BuildSafeCodeView()
+    {
+        SafeCodeView = ViewCanvas("CanvasSeifasCode");
+        SafeCodeView.GameObject.Tag = "canvSeifas";
+        var panel = UIBuild.Panel(SafeCodeView, "PanelSeifasCode", UIPlace.Center(520f, 300f), Panel);
+        Text(panel, "TextSeifasCode", UIPlace.Fill(30f, 30f, 30f, 70f), "", 48f, Alignment.MiddleCenter, Ink, FontFace.Bold);
+        CloseButton(panel, "ButtonCloseSeifasCode", nameof(GameplayControls.HideSeifasCode));
+    }
+}

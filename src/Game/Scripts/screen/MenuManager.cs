@@ -1,0 +1,348 @@
+using System.Globalization;
+using Engine;
+
+namespace NightDesk.Scripts;
+
+/// <summary>
+/// The gameplay screen on "Internal": the action prompt, the hint slots and the hide button, the
+/// seven canvases switched in fixed sets, and the screen's start (HUD up, settings widgets filled
+/// from the store, look smoothing and key bindings passed to the player).
+/// </summary>
+[ExecutionOrder(-50)]
+public sealed class MenuManager : Behaviour
+{
+    public const string SoundLevelKey = "ostrevan_sound_level";
+    public const string SensitivityKey = "ostrevan_sensitivity";
+    public const string MouseSmoothKey = "ostrevan_mouseSmooth";
+
+    public Image? imageButtonE;
+    public Sprite? spirteButtonE;
+    public TextLabel? textButtonE;
+    public Button? buttonE;
+
+    public Image? imageHelper1;
+    public TextLabel? textHelper1;
+    public Image? imageHelper2;
+    public TextLabel? textHelper2;
+    public Button? hideButton;
+    public InfoTextManager? iManager;
+
+    public Canvas? canvasStatic;
+    public Canvas? canvasSpynosAtrakinimas;
+    public Canvas? canvasInventory;
+    public Canvas? CanvasSeifoAtrakinimas;
+    public Canvas? canvasControls;
+    public Canvas? canvasTasks;
+    public Canvas? canvasSettings;
+    public TextLabel? taskText;
+
+    internal float timeShowText = 0.5f;
+    internal double timeShowTextInit;
+    internal bool isShowText;
+    GameplayTranslate? gTranslate;
+
+    protected override void Start()
+    {
+        gTranslate = Internal().GetRequiredComponent<GameplayTranslate>();
+        ActivateCanvasGameplay();
+
+        var soundSlider = Widget<Slider>("SliderSound");
+        if (Prefs.HasKey(SoundLevelKey))
+        {
+            float level = Prefs.GetFloat(SoundLevelKey);
+            AudioListener.Volume = level;
+            soundSlider.Value = level;
+        }
+        else
+        {
+            Prefs.SetFloat(SoundLevelKey, 0.7f);
+            soundSlider.Value = 0.7f;
+            AudioListener.Volume = 0.7f;
+        }
+
+        float sensitivity;
+        if (Prefs.HasKey(SensitivityKey)) sensitivity = Prefs.GetFloat(SensitivityKey);
+        else
+        {
+            Prefs.SetFloat(SensitivityKey, 0.5f);
+            sensitivity = 0.5f;
+        }
+        Widget<Slider>("SliderSensitivity").Value = sensitivity;
+
+        var smoothToggle = Widget<Toggle>("ToggleMouseSmooth");
+        bool smooth;
+        if (Prefs.HasKey(MouseSmoothKey)) smooth = Prefs.GetInt(MouseSmoothKey) == 1;
+        else
+        {
+            Prefs.SetInt(MouseSmoothKey, 1);
+            smooth = true;
+        }
+        smoothToggle.IsOn = smooth;
+
+        var controller = Player().GetRequiredComponent<FirstPersonController>();
+        controller.SetSmooth(smooth);
+        controller.SetKeyBindings();
+    }
+
+    protected override void Update()
+    {
+        if (isShowText && Time.Now - timeShowTextInit > timeShowText)
+        {
+            isShowText = false;
+            HideAction();
+        }
+    }
+
+    static GameObject Internal() =>
+        GameObject.FindWithTag("Internal") ?? throw new MissingObjectException("no active object tagged 'Internal'");
+
+    static GameObject Player() =>
+        GameObject.FindWithTag("Player") ?? throw new MissingObjectException("no active object tagged 'Player'");
+
+    static T Widget<T>(string name) where T : class => GameObject.FindRequired(name).GetRequiredComponent<T>();
+
+    // ---- the action prompt ----
+
+    public void ShowAction2(string showText)
+    {
+        imageButtonE!.Enabled = true;
+        imageButtonE.Sprite = spirteButtonE;
+        textButtonE!.Enabled = true;
+        textButtonE.Text = showText;
+        buttonE!.Enabled = true;
+        isShowText = true;
+        timeShowTextInit = Time.Now;
+    }
+
+    /// <summary>Hides the prompt's parts; the label keeps its text.</summary>
+    public void HideAction()
+    {
+        imageButtonE!.Enabled = false;
+        textButtonE!.Enabled = false;
+        buttonE!.Enabled = false;
+    }
+
+    /// <summary>The prompt with a text chosen by number; no timer, so it stays until a later prompt times out.</summary>
+    public void ShowAction(int type, bool state)
+    {
+        imageButtonE!.Enabled = true;
+        buttonE!.Enabled = true;
+        textButtonE!.Enabled = true;
+        var key = ActionKey(type, state);
+        if (key is not null) textButtonE.Text = gTranslate!.Get(key);
+    }
+
+    /// <summary>The text key of a numbered prompt; null for 26–28 and anything outside 1–42.</summary>
+    internal static string? ActionKey(int type, bool state) => type switch
+    {
+        1 => state ? "closeText" : "openText",
+        2 => state ? "turnOffText" : "turnOnText",
+        3 => "takeBaterryText",
+        4 => "takeBronzeKeyText",
+        5 => "takeFuseText",
+        6 => "takeFlashlightText",
+        7 => "takeKeyText",
+        8 => "insertFuseText",
+        9 => "useText",
+        10 => "readText",
+        11 => "takeGearText",
+        12 => "insertGearText",
+        13 => "missingText",
+        14 => "takeWheelText",
+        15 => "insertWheelText",
+        16 => "takeBoltText",
+        17 => "insertBoltText",
+        18 => "missingBoltText",
+        19 => "takeWireText",
+        20 => "insertWireText",
+        21 or 42 => "takeText",
+        22 => "testFuse",
+        23 => "removeFuse",
+        24 => "removeBolt",
+        25 => "missingAtsuktuvas",
+        29 => "takeLomasText",
+        30 => "takeLeverText",
+        31 => "takeTrainKeyText",
+        32 => "takeMapasText",
+        33 or 34 or 35 => "breakBoardText",
+        36 => "insertLeverText",
+        37 => "missingLeverText",
+        38 => "missingCrowbarText",
+        39 => "moveLeverText",
+        40 => "insertTrainKeyText",
+        41 => "missingTrainKeyText",
+        _ => null,
+    };
+
+    public void ShowInfo(string text) => iManager!.ShowText(text);
+
+    // ---- hint slots and the hide button ----
+
+    public void ShowHelper1(Sprite? showImage, string showText) => ShowHelper(imageHelper1!, textHelper1!, showImage, showText);
+
+    public void HideHelper1() => HideHelper(imageHelper1!, textHelper1!);
+
+    public void ShowHelper2(Sprite? showImage, string showText) => ShowHelper(imageHelper2!, textHelper2!, showImage, showText);
+
+    public void HideHelper2() => HideHelper(imageHelper2!, textHelper2!);
+
+    static void ShowHelper(Image image, TextLabel label, Sprite? sprite, string text)
+    {
+        image.Enabled = true;
+        image.Sprite = sprite;
+        label.Enabled = true;
+        label.Text = text;
+    }
+
+    static void HideHelper(Image image, TextLabel label)
+    {
+        image.Enabled = false;
+        label.Enabled = false;
+    }
+
+    public void ShowHide() => SwitchHideButton(true);
+
+    public void HideHide() => SwitchHideButton(false);
+
+    void SwitchHideButton(bool on)
+    {
+        hideButton!.GameObject.GetRequiredComponent<Image>().Enabled = on;
+        hideButton.Enabled = on;
+    }
+
+    // ---- canvas sets: each step switches canvas, scaler and raycaster; objects stay active ----
+
+    public void ActivateCanvasGameplay()
+    {
+        SwitchOptional(canvasControls, false);
+        Switch(canvasStatic!, true);
+        SwitchOptional(canvasSpynosAtrakinimas, false);
+        Switch(canvasInventory!, false);
+        SwitchOptional(CanvasSeifoAtrakinimas, false);
+        SwitchOptional(canvasTasks, false);
+        SwitchOptional(canvasSettings, false);
+    }
+
+    public void DeActivateCanvasGameplay() => Switch(canvasStatic!, false);
+
+    public void ActivateCanvasInventory()
+    {
+        SwitchOptional(canvasControls, false);
+        Switch(canvasStatic!, false);
+        SwitchOptional(canvasSpynosAtrakinimas, false);
+        Switch(canvasInventory!, true);
+        SwitchOptional(CanvasSeifoAtrakinimas, false);
+        SwitchOptional(canvasTasks, false);
+        SwitchOptional(canvasSettings, false);
+    }
+
+    /// <summary>The list always opens with no description shown.</summary>
+    public void ActivateCanvasTasks()
+    {
+        if (taskText.IsSet()) taskText!.Text = "";
+        SwitchOptional(canvasTasks, true);
+        Switch(canvasStatic!, false);
+        SwitchOptional(canvasSpynosAtrakinimas, false);
+        Switch(canvasInventory!, false);
+        SwitchOptional(CanvasSeifoAtrakinimas, false);
+        SwitchOptional(canvasControls, false);
+        SwitchOptional(canvasSettings, false);
+    }
+
+    public void ActivateCanvasSeifoAtrakinimas()
+    {
+        SwitchOptional(canvasControls, false);
+        Switch(canvasStatic!, false);
+        SwitchOptional(canvasSpynosAtrakinimas, false);
+        Switch(canvasInventory!, false);
+        SwitchOptional(CanvasSeifoAtrakinimas, true);
+        SwitchOptional(canvasTasks, false);
+        SwitchOptional(canvasSettings, false);
+    }
+
+    public void ActivateCanvasSpynosAtrakinimas()
+    {
+        SwitchOptional(canvasControls, false);
+        Switch(canvasStatic!, false);
+        SwitchOptional(canvasSpynosAtrakinimas, true);
+        Switch(canvasInventory!, false);
+        SwitchOptional(CanvasSeifoAtrakinimas, false);
+        SwitchOptional(canvasTasks, false);
+        SwitchOptional(canvasSettings, false);
+    }
+
+    /// <summary>Settings and HUD on; the controls canvas is left as it is.</summary>
+    public void ActivateCanvasMenu()
+    {
+        SwitchOptional(canvasSettings, true);
+        Switch(canvasStatic!, true);
+        SwitchOptional(canvasSpynosAtrakinimas, false);
+        Switch(canvasInventory!, false);
+        SwitchOptional(CanvasSeifoAtrakinimas, false);
+        SwitchOptional(canvasTasks, false);
+    }
+
+    public void ActivateCanvasSettings()
+    {
+        SwitchOptional(canvasControls, false);
+        Switch(canvasStatic!, true);
+        SwitchOptional(canvasSpynosAtrakinimas, false);
+        Switch(canvasInventory!, false);
+        SwitchOptional(CanvasSeifoAtrakinimas, false);
+        SwitchOptional(canvasTasks, false);
+        SwitchOptional(canvasSettings, true);
+    }
+
+    /// <summary>A note view: heading and body on, short note off; notes 1–4 get their heading, others keep it.</summary>
+    public void ActivateCanvasNotes(int noteNo)
+    {
+        AllViewsOff(() =>
+        {
+            Label("TextHeaderNotes").Enabled = true;
+            Label("TextTextNotes").Enabled = true;
+            Label("TextShortNotes").Enabled = false;
+            if (noteNo is >= 1 and <= 4) Label("TextHeaderNotes").Text = gTranslate!.Get("noteHeaderText" + noteNo.ToString(CultureInfo.InvariantCulture));
+        });
+    }
+
+    /// <summary>The short-note view; the number is not used.</summary>
+    public void ActivateCanvasNotesShort(int noteNo)
+    {
+        AllViewsOff(() =>
+        {
+            Label("TextHeaderNotes").Enabled = false;
+            Label("TextTextNotes").Enabled = false;
+            Label("TextShortNotes").Enabled = true;
+        });
+    }
+
+    // The note views switch five canvases off, then their labels, then the last two.
+    void AllViewsOff(Action labels)
+    {
+        SwitchOptional(canvasControls, false);
+        Switch(canvasStatic!, false);
+        SwitchOptional(canvasSpynosAtrakinimas, false);
+        Switch(canvasInventory!, false);
+        SwitchOptional(CanvasSeifoAtrakinimas, false);
+        labels();
+        SwitchOptional(canvasTasks, false);
+        SwitchOptional(canvasSettings, false);
+    }
+
+    static TextLabel Label(string name) => GameObject.FindRequired(name).GetRequiredComponent<TextLabel>();
+
+    /// <summary>An optional canvas that is not set is skipped by every set.</summary>
+    static void SwitchOptional(Canvas? canvas, bool on)
+    {
+        if (canvas.IsSet()) Switch(canvas!, on);
+    }
+
+    /// <summary>Canvas, scaler, raycaster, in that order; a canvas that lacks one is a scene fault.</summary>
+    static void Switch(Canvas canvas, bool on)
+    {
+        var go = canvas.GameObject;
+        canvas.Enabled = on;
+        go.GetRequiredComponent<CanvasScaler>().Enabled = on;
+        go.GetRequiredComponent<UIRaycaster>().Enabled = on;
+    }
+}

@@ -1,0 +1,15 @@
+using Engine;
+
+namespace NightDesk.Scripts;
+
+/// <summary>On the look-sensitivity slider: stores the raw value and hands it to the player when there is one.</summary>
+public sealed class SetOptionSensitivity : Behaviour
+{
+    public void ValueChange()
+    {
+        float value = GetRequiredComponent<Slider>().Value;
+        Prefs.SetFloat(MenuManager.SensitivityKey, value);
+        var player = GameObject.FindWithTag("Player");
+        if (player is not null) player.GetRequiredComponent<FirstPersonController>().SetSensitivity(value);
+    }
+}
