@@ -34,7 +34,8 @@ internal sealed class BodySolver(PhysicsWorld world)
 
     void Simulate(Rigidbody rb, float dt)
     {
-        foreach (var source in rb.ForceSources.ToArray()) source.ApplyForces(rb, dt);
+        var sources = rb.ForceSources;
+        for (int i = 0; i < sources.Count; i++) sources[i].ApplyForces(rb, dt);
         world.SolidCollidersOf(rb, own);
         var t = rb.Transform;
         var rot = t.Rotation;
@@ -123,20 +124,20 @@ internal sealed class BodySolver(PhysicsWorld world)
 
     static float Inv(float x) => x > 1e-9f ? 1f / x : 0f;
 
-    static Vector3 InvInertia(Quaternion rot, Vector3 invMoments, Vector3 worldVec)
+    internal static Vector3 InvInertia(Quaternion rot, Vector3 invMoments, Vector3 worldVec)
     {
         var local = Vector3.Transform(worldVec, Quaternion.Conjugate(rot));
         return Vector3.Transform(local * invMoments, rot);
     }
 
-    static float Effective(Vector3 arm, Vector3 dir, float invMass, Quaternion rot, Vector3 invMoments)
+    internal static float Effective(Vector3 arm, Vector3 dir, float invMass, Quaternion rot, Vector3 invMoments)
     {
         var rn = Vector3.Cross(arm, dir);
         float k = invMass + Vector3.Dot(dir, Vector3.Cross(InvInertia(rot, invMoments, rn), arm));
         return MathF.Max(k, 1e-9f);
     }
 
-    static void Apply(ref Vector3 v, ref Vector3 w, Vector3 impulse, Vector3 arm, float invMass, Quaternion rot, Vector3 invMoments)
+    internal static void Apply(ref Vector3 v, ref Vector3 w, Vector3 impulse, Vector3 arm, float invMass, Quaternion rot, Vector3 invMoments)
     {
         v += impulse * invMass;
         w += InvInertia(rot, invMoments, Vector3.Cross(arm, impulse));

@@ -6,6 +6,9 @@ namespace Engine;
 internal interface IBodyForceSource
 {
     void ApplyForces(Rigidbody body, float dt);
+
+    /// <summary>The body switched between kinematic and dynamic and starts from rest.</summary>
+    void MotionReset();
 }
 
 /// <summary>
@@ -45,6 +48,7 @@ public sealed class Rigidbody : Component
             kinematic = value;
             velocity = angularVelocity = Vector3.Zero;
             ClearPending();
+            foreach (var source in ForceSources) source.MotionReset();
         }
     }
 
@@ -117,7 +121,8 @@ public sealed class Rigidbody : Component
 
     internal override void OnLiveChanged(bool live)
     {
-        if (!live) world?.BodyLeft(this);
+        if (live) WheelSet.Adopt(this);
+        else world?.BodyLeft(this);
     }
 
     /// <summary>Principal moments: the given ones, else a solid box around the colliders.</summary>
