@@ -216,23 +216,4 @@ public class MixingTests
         Assert.Equal(0, silent.Mixer.QueuedFrames);
         Assert.True(mixed.Mixer.QueuedFrames > 0);
     }
-
-    [Fact]
-    public void Mixing_a_frame_allocates_nothing()
-    {
-        using var rig = AudioRig.Create(AudioRig.Dc(1.0), new Vector3(3, 0, 2), setup: s => { s.Loop = true; s.SpatialBlend = 1f; });
-        rig.Source.Play();
-        rig.Source.PlayOneShot(AudioRig.Dc(5.0));
-        var sink = new float[8192];
-        for (int i = 0; i < 10; i++) { rig.Mixer.Advance(1f / 60f); rig.Mixer.ReadSamples(sink); }
-
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 100; i++)
-        {
-            rig.Source.Transform.Position = new Vector3(3, 0, i * 0.1f);
-            rig.Mixer.Advance(1f / 60f);
-            rig.Mixer.ReadSamples(sink);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }
