@@ -45,7 +45,7 @@ internal static class PlayerFixtures
     {
         var floor = new GameObject("Floor");
         floor.Transform.Position = new Vector3(0f, y - 0.5f, 0f);
-        floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(60f, 1f, 60f);
     }
 
     /// <summary>A standing player on the floor at <paramref name="feet"/>, facing +Z, with a disabled hub so it reads as standing.</summary>
