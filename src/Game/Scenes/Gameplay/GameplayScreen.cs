@@ -88,29 +88,40 @@ public sealed partial class GameplayScreen
         return screen;
     }
 
-    // The touch pad and the battery gauge live on "Internal" too; give them their screen parts when they are there.
+    // The touch pad, the battery gauge and the objectives on "Internal", and the inventory, get their
+    // screen parts when they are already there; what other builders set stays as they set it.
     void WireNeighbours()
     {
-        if (Internal.GetComponent<Controls>() is { } pad) pad.ImageCtrL = Knob;
+        if (GameObject.Find("Inventory")?.GetComponent<Inventory>() is { } inventory)
+        {
+            inventory.infoActionMade ??= InfoLine;
+            inventory.infoManager ??= InfoLine;
+        }
+        if (Internal.GetComponent<TaskManager>() is { } tasks)
+        {
+            tasks.buttonTemplate ??= TaskButtonTemplate;
+            tasks.scrollViewContent ??= TaskListContent;
+            tasks.taskText ??= TaskText;
+            tasks.taskCompletedText ??= TaskCompletedText;
+            tasks.infoActionMade ??= InfoLine;
+            tasks.gTranslate ??= Translate;
+        }
+        if (Internal.GetComponent<Controls>() is { } pad) pad.ImageCtrL ??= Knob;
         if (Internal.GetComponent<ZibintuvelioBaterija>() is { } gauge)
         {
-            gauge.batteryImage = BatteryImage;
-            gauge.batteryI = BatterySprites[0];
-            gauge.batteryII = BatterySprites[1];
-            gauge.batteryIII = BatterySprites[2];
-            gauge.batteryIV = BatterySprites[3];
-            gauge.batteryV = BatterySprites[4];
-            gauge.batteryVI = BatterySprites[5];
+            gauge.batteryImage ??= BatteryImage;
+            gauge.batteryI ??= BatterySprites[0];
+            gauge.batteryII ??= BatterySprites[1];
+            gauge.batteryIII ??= BatterySprites[2];
+            gauge.batteryIV ??= BatterySprites[3];
+            gauge.batteryV ??= BatterySprites[4];
+            gauge.batteryVI ??= BatterySprites[5];
         }
     }
 
     // ---- building blocks ----
 
-    static Canvas NewCanvas(string name, int order)
-    {
-        var canvas = UIBuild.Canvas(name, order, ReferenceResolution, 0.5f);
-        return canvas;
-    }
+    static Canvas NewCanvas(string name, int order) => UIBuild.Canvas(name, order, ReferenceResolution, 0.5f);
 
     static TextLabel Text(Component parent, string name, UIPlace place, string text, float size, Alignment alignment = Alignment.MiddleCenter,
         Color? color = null, FontFace font = FontFace.Regular)

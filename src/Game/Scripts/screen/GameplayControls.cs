@@ -98,7 +98,7 @@ public sealed class GameplayControls : Behaviour
     public void ShowTask()
     {
         if (TaskNumber(GameObject.Name) is not int n) return;
-        _ = n;
+        Tagged("Internal").GetRequiredComponent<TaskManager>().ShowTaskDescription(n);
     }
 
     /// <summary>
