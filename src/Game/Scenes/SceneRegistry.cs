@@ -13,5 +13,6 @@ public static class SceneRegistry
     public static IReadOnlyList<ISceneBuilder> All { get; } = new ISceneBuilder[]
     {
         new SandboxScene(),
+        new MotelScene(),
     };
 }

@@ -9,7 +9,7 @@ namespace NightDesk.Scenes;
 /// </summary>
 public sealed class MotelScene : ISceneBuilder
 {
-    public static readonly Vector3 PlayerStart = new(-19f, 0f, -18f);
+    public static readonly Vector3 PlayerStart = new(-20f, 0f, -18f);
 
     public int Index => SceneRegistry.Motel;
     public string Name => "Motel";
@@ -18,6 +18,7 @@ public sealed class MotelScene : ISceneBuilder
     {
         Night();
         var rig = PlayerRig.Build(PlayerStart, yaw: 0f);
+        GameplayScreen.Build(rig.Internal);
 
         MotelRoadAndParking.Build();
         MotelOffice.Build();
@@ -28,6 +29,16 @@ public sealed class MotelScene : ISceneBuilder
 
         rig.Hub.carController = MotelYard.BuildCar();
         rig.Hub.eManager = MotelYard.BuildKiller();
+
+        // Keys, doors, the key board, pick-ups, the safe and the inventory models go in here (MotelItems.Build).
+
+        // The killer walks the lot, the block and the truck parking; baking only there keeps the load short.
+        Navigation.Settings = new NavSettings
+        {
+            Bounds = new Bounds(new Vector3(5f, 1.5f, 2f), new Vector3(74f, 4f, 58f)),
+            AgentRadius = 0.3f,
+            AgentHeight = 1.8f,
+        };
     }
 
     /// <summary>Cold moonlight through thin fog, and little ambient, so the lamps carry the scene.</summary>

@@ -7,7 +7,7 @@ namespace NightDesk.Scenes;
 /// <summary>The storage room behind the office, with its shelves and the low one a player must crouch under.</summary>
 internal static class MotelStorage
 {
-    public const float ShelfBottom = 0.94f;
+    public const float ShelfBottom = 1.1f;
 
     public static void Build()
     {
@@ -15,10 +15,10 @@ internal static class MotelStorage
 
         // The low shelf against the west wall: too low to walk under standing, clear for a crouched player.
         var shelf = new Vector3(-25.1f, 0f, 13f);
-        Box("Low shelf board", new Vector3(shelf.X - 0.8f, ShelfBottom, shelf.Z - 0.6f), new Vector3(shelf.X + 0.8f, 0.98f, shelf.Z + 0.6f), Wood);
+        Box("Low shelf board", new Vector3(shelf.X - 0.8f, ShelfBottom, shelf.Z - 0.6f), new Vector3(shelf.X + 0.8f, ShelfBottom + 0.04f, shelf.Z + 0.6f), Wood);
         foreach (var (dx, dz) in new[] { (-0.75f, -0.55f), (0.75f, -0.55f), (-0.75f, 0.55f), (0.75f, 0.55f) })
             Prop("Low shelf leg", new Vector3(shelf.X + dx, ShelfBottom / 2f, shelf.Z + dz), new Vector3(0.05f, ShelfBottom, 0.05f), Wood);
-        Prop("Box on the shelf", new Vector3(-25.3f, 1.2f, 12.7f), new Vector3(0.5f, 0.44f, 0.4f), Fabric, collider: false);
+        Prop("Box on the shelf", new Vector3(-25.3f, 1.36f, 12.7f), new Vector3(0.5f, 0.44f, 0.4f), Fabric, collider: false);
 
         Prop("Tall shelf", new Vector3(-21f, 1.1f, 15.55f), new Vector3(2.4f, 2.2f, 0.5f), Metal);
         Prop("Paint cans", new Vector3(-21.6f, 1.45f, 15.5f), new Vector3(0.8f, 0.3f, 0.3f), Rust, collider: false);

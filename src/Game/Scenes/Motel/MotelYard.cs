@@ -74,7 +74,9 @@ internal static class MotelYard
         agent.Speed = 2.2f;
         agent.StoppingDistance = 0.5f;
         var animator = killer.AddComponent<Animator>();
-        animator.Controller = new AnimatorController("Killer").AddFloat("Forward").AddFloat("Turn");
+        var controller = new AnimatorController("Killer").AddFloat("Forward").AddFloat("Turn");
+        controller.AddState("Idle", new Clip("Killer idle", 1f, loop: true));
+        animator.Controller = controller;
         var coat = new Material("killer coat", new Color(0.05f, 0.05f, 0.05f));
         var mask = new Material("killer mask", new Color(0.55f, 0.52f, 0.45f));
         Part(killer.Transform, "Killer body", new Vector3(0f, 0.85f, 0f), new Vector3(0.55f, 1.7f, 0.35f), coat, Mesh.Capsule);
