@@ -17,7 +17,8 @@ public sealed partial class GameplayScreen
         InfoLine.infoTextField = info;
         Manager.iManager = InfoLine;
 
-        var subtitle = Line(lines, "SubtitlesText", UIPlace.At(Alignment.LowerCenter, 0f, 30f, 1040f, 96f), 28f, bandHeight: 104f);
+        // Between the joystick pad and the crouch button; up to four lines for the longest monologue.
+        var subtitle = Line(lines, "SubtitlesText", UIPlace.At(Alignment.LowerCenter, 0f, 18f, 680f, 136f), 25f, bandHeight: 144f);
         Subtitles = subtitle.GameObject.AddComponent<SubtitlesTextManager>();
         Subtitles.infoTextField = subtitle;
 
@@ -42,8 +43,9 @@ public sealed partial class GameplayScreen
         Image? band = null;
         if (bandHeight > 0f)
         {
-            band = UIBuild.Panel(canvas, name + "Band", place with { SizeDelta = new(place.SizeDelta.X + 40f, bandHeight), Position = place.Position - new System.Numerics.Vector2(0f, 4f) },
-                new Color(0f, 0f, 0f, 0.45f));
+            var bandSize = new System.Numerics.Vector2(place.SizeDelta.X + 40f, bandHeight);
+            band = UIBuild.Image(canvas, name + "Band", place with { SizeDelta = bandSize, Position = place.Position - new System.Numerics.Vector2(0f, 4f) },
+                Icons.RoundedPanel((int)bandSize.X, (int)bandSize.Y, 18f), new Color(0f, 0f, 0f, 0.45f));
             band.RaycastTarget = false;
             band.Enabled = false;
         }

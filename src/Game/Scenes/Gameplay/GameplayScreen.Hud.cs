@@ -28,7 +28,7 @@ public sealed partial class GameplayScreen
         Crosshair.RaycastTarget = false;
 
         // The prompt is the interact button: it shows only while something can be used.
-        var promptSprite = Icons.PromptCap();
+        var promptSprite = Icons.RoundedPanel(340, 64, 22f);
         var prompt = UIBuild.Image(Hud, "ButtonE", UIPlace.Center(340f, 64f, 0f, -96f), promptSprite, new Color(0.08f, 0.08f, 0.1f, 0.82f));
         var promptText = Text(prompt, "TextButtonE", UIPlace.Fill(16f, 4f, 16f, 4f), "", 26f, Alignment.MiddleCenter, Amber, FontFace.Bold);
         promptText.Wrap = false;
@@ -61,7 +61,7 @@ public sealed partial class GameplayScreen
         (m.imageHelper2, m.textHelper2) = HintSlot("2", -196f);
 
         // Shown and hidden only by scene bindings; it carries no handler of its own.
-        var hide = UIBuild.Image(Hud, "ButtonHide", UIPlace.At(Alignment.LowerRight, -190f, 56f, 88f, 88f), Icons.ButtonDisc(), new Color(0.1f, 0.1f, 0.12f, 0.8f));
+        var hide = UIBuild.Image(Hud, "ButtonHide", UIPlace.At(Alignment.LowerRight, -190f, 56f, 88f, 88f), Icons.OnDisc(Icons.Eye()), Color.White);
         var hideButton = hide.GameObject.AddComponent<Button>();
         hide.Enabled = false;
         hideButton.Enabled = false;

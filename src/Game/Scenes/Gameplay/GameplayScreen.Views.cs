@@ -37,13 +37,8 @@ public sealed partial class GameplayScreen
         Manager.canvasInventory = InventoryView;
     }
 
-    void ArrowButton(string name, Alignment side, float x, Sprite icon, string operation)
-    {
-        var face = UIBuild.Image(InventoryView, name, UIPlace.At(side, x, 0f, 110f, 110f), Icons.ButtonDisc(), new Color(0.1f, 0.1f, 0.12f, 0.85f));
-        var glyph = UIBuild.Image(face, "Icon", UIPlace.Fill(26f, 26f, 26f, 26f), icon, Ink);
-        glyph.RaycastTarget = false;
-        face.GameObject.AddComponent<Button>().OnClick.Add(GameplayControls, operation);
-    }
+    void ArrowButton(string name, Alignment side, float x, Sprite icon, string operation) =>
+        IconButton(InventoryView, name, UIPlace.At(side, x, 0f, 110f, 110f), icon, operation);
 
     /// <summary>
     /// The objective list: one button per listed objective in a scrolling column on the left, the
@@ -85,37 +80,38 @@ public sealed partial class GameplayScreen
     /// <summary>
     /// Settings on the left (sound, look sensitivity, smoothing, quality), the controls list on the
     /// right (car keys, camera switches, defaults). Both the settings and the controls dialog switch
-    /// this canvas on, so the controls content is seen whichever opened it.
+    /// this canvas on, so the controls content is seen whichever opened it. The panel leaves the
+    /// joystick pad and the HUD buttons clear: nothing is paused while it is up.
     /// </summary>
     void BuildSettingsView()
     {
         SettingsView = ViewCanvas("CanvasSettings");
-        var panel = UIBuild.Panel(SettingsView, "PanelSettings", UIPlace.Center(1080f, 560f), Panel);
+        var panel = UIBuild.Panel(SettingsView, "PanelSettings", UIPlace.Center(760f, 500f, 40f, -24f), Panel);
 
-        var left = UIBuild.Group(panel, "GroupSettings", UIPlace.At(Alignment.UpperLeft, 36f, -40f, 500f, 480f));
+        var left = UIBuild.Group(panel, "GroupSettings", UIPlace.At(Alignment.UpperLeft, 30f, -30f, 310f, 440f));
         SettingRow(left, "TextSound", "SOUND", 0);
-        var sound = UIBuild.Slider(left, "SliderSound", UIPlace.At(Alignment.UpperLeft, 0f, -44f, 460f, 36f), 0f, 1f, 0.7f);
+        var sound = UIBuild.Slider(left, "SliderSound", UIPlace.At(Alignment.UpperLeft, 0f, -40f, 300f, 32f), 0f, 1f, 0.7f);
         sound.OnValueChanged.AddNoArg(sound.GameObject.AddComponent<SetOptionSound>(), nameof(SetOptionSound.ValueChange));
 
         SettingRow(left, "TextSensitivity", "SENSITIVITY", 1);
-        var sensitivity = UIBuild.Slider(left, "SliderSensitivity", UIPlace.At(Alignment.UpperLeft, 0f, -154f, 460f, 36f), 0f, 1f, 0.5f);
+        var sensitivity = UIBuild.Slider(left, "SliderSensitivity", UIPlace.At(Alignment.UpperLeft, 0f, -140f, 300f, 32f), 0f, 1f, 0.5f);
         sensitivity.OnValueChanged.AddNoArg(sensitivity.GameObject.AddComponent<SetOptionSensitivity>(), nameof(SetOptionSensitivity.ValueChange));
 
-        var smooth = UIBuild.Toggle(left, "ToggleMouseSmooth", UIPlace.At(Alignment.UpperLeft, 0f, -230f, 460f, 44f), "MOUSE SMOOTHING", true, 24f);
+        var smooth = UIBuild.Toggle(left, "ToggleMouseSmooth", UIPlace.At(Alignment.UpperLeft, 0f, -210f, 310f, 40f), "MOUSE SMOOTHING", true, 20f);
         smooth.Transform.Find("Label")!.GameObject.Name = "TextMouseSmooth";
         smooth.OnValueChanged.AddNoArg(smooth.GameObject.AddComponent<SetOptionSmooth>(), nameof(SetOptionSmooth.ValueChange));
 
         SettingRow(left, "TextQuality", "QUALITY", 3);
-        var quality = UIBuild.Dropdown(left, "DropdownQuality", UIPlace.At(Alignment.UpperLeft, 0f, -374f, 300f, 46f), ["Low", "Medium", "High"], 24f);
+        var quality = UIBuild.Dropdown(left, "DropdownQuality", UIPlace.At(Alignment.UpperLeft, 0f, -340f, 240f, 44f), ["Low", "Medium", "High"], 22f);
         quality.CaptionText!.GameObject.Name = "LabelQuality";
         quality.OnValueChanged.AddNoArg(quality.GameObject.AddComponent<SetOptionQualityGameplay>(), nameof(SetOptionQualityGameplay.ValueChange));
 
         BuildControlsList(panel);
 
-        var close = TextButton(panel, "ButtonQuitSettings", UIPlace.At(Alignment.LowerRight, -36f, 30f, 90f, 60f), "TextQuitSettings", "", nameof(GameplayControls.HideDialogSettings));
-        UIBuild.Image(close, "Icon", UIPlace.Center(34f, 34f), Icons.Close(), Ink).RaycastTarget = false;
-        var exit = TextButton(panel, "ButtonQuitToMenu", UIPlace.At(Alignment.LowerRight, -140f, 30f, 90f, 60f), "TextQuitToMenu", "", nameof(GameplayControls.ShowQuitDialog));
-        UIBuild.Image(exit, "Icon", UIPlace.Center(40f, 40f), Icons.Exit(), Ink).RaycastTarget = false;
+        var close = TextButton(panel, "ButtonQuitSettings", UIPlace.At(Alignment.LowerRight, -30f, 24f, 80f, 56f), "TextQuitSettings", "", nameof(GameplayControls.HideDialogSettings));
+        UIBuild.Image(close, "Icon", UIPlace.Center(30f, 30f), Icons.Close(), Ink).RaycastTarget = false;
+        var exit = TextButton(panel, "ButtonQuitToMenu", UIPlace.At(Alignment.LowerRight, -124f, 24f, 80f, 56f), "TextQuitToMenu", "", nameof(GameplayControls.ShowQuitDialog));
+        UIBuild.Image(exit, "Icon", UIPlace.Center(36f, 36f), Icons.Exit(), Ink).RaycastTarget = false;
 
         // Usable only while a dialog has them up.
         foreach (var widget in new Selectable[] { sound, sensitivity, smooth, quality, close }) widget.Interactable = false;
@@ -123,7 +119,7 @@ public sealed partial class GameplayScreen
     }
 
     static void SettingRow(RectTransform parent, string name, string text, int row) =>
-        Text(parent, name, UIPlace.At(Alignment.UpperLeft, 0f, -row * 110f, 460f, 36f), text, 24f, Alignment.MiddleLeft, Amber, FontFace.Bold);
+        Text(parent, name, UIPlace.At(Alignment.UpperLeft, 0f, -row * 100f, 310f, 34f), text, 22f, Alignment.MiddleLeft, Amber, FontFace.Bold);
 
     static readonly (string Key, string Default, string CaptionKey, string CaptionObject, string Caption)[] ControlRows =
     [
@@ -138,16 +134,17 @@ public sealed partial class GameplayScreen
 
     void BuildControlsList(Component panel)
     {
-        var right = UIBuild.Group(panel, "GroupControls", UIPlace.At(Alignment.UpperRight, -36f, -40f, 440f, 400f));
-        UIBuild.Panel(panel, "Divider", UIPlace.At(Alignment.UpperCenter, 40f, -40f, 2f, 400f), Dim.WithAlpha(0.25f)).RaycastTarget = false;
+        var right = UIBuild.Group(panel, "GroupControls", UIPlace.At(Alignment.UpperRight, -30f, -30f, 350f, 360f));
+        UIBuild.Panel(panel, "Divider", UIPlace.At(Alignment.UpperLeft, 360f, -30f, 2f, 360f), Dim.WithAlpha(0.25f)).RaycastTarget = false;
         for (int i = 0; i < ControlRows.Length; i++)
         {
             var (key, fallback, captionKey, captionObject, caption) = ControlRows[i];
-            float y = -i * 54f;
-            var captionLabel = Text(right, captionObject, UIPlace.At(Alignment.UpperLeft, 0f, y, 320f, 44f), caption, 20f, Alignment.MiddleLeft, Ink);
-            var keyFace = UIBuild.Panel(right, "Key" + captionObject[4..], UIPlace.At(Alignment.UpperRight, 0f, y, 110f, 44f), ButtonFace);
+            float y = -i * 52f;
+            var captionLabel = Text(right, captionObject, UIPlace.At(Alignment.UpperLeft, 0f, y, 212f, 46f), caption, 16f, Alignment.MiddleLeft, Ink);
+            var keyFace = UIBuild.Panel(right, "Key" + captionObject[4..], UIPlace.At(Alignment.UpperRight, 0f, y, 128f, 42f), ButtonFace);
             keyFace.RaycastTarget = false;
-            var keyLabel = Text(keyFace, "Text", UIPlace.Fill(4f, 2f, 4f, 2f), fallback, 20f, Alignment.MiddleCenter, Amber, FontFace.Bold);
+            var keyLabel = Text(keyFace, "Text", UIPlace.Fill(4f, 2f, 4f, 2f), fallback, 17f, Alignment.MiddleCenter, Amber, FontFace.Bold);
+            keyLabel.Wrap = false;
             var row = keyFace.GameObject.AddComponent<KeyBindingText>();
             row.prefKey = key;
             row.defaultName = fallback;
@@ -155,7 +152,9 @@ public sealed partial class GameplayScreen
             row.keyName = keyLabel;
             if (captionKey.Length > 0) row.caption = captionLabel;
         }
-        TextButton(panel, "ButtonDefaults", UIPlace.At(Alignment.UpperRight, -36f, -380f, 440f, 56f), "TextDefaults", "SET TO DEFAULTS", nameof(GameplayControls.SetDefaultBindings));
+        var defaults = TextButton(panel, "ButtonDefaults", UIPlace.At(Alignment.UpperRight, -30f, -350f, 350f, 50f), "TextDefaults", "SET TO DEFAULTS",
+            nameof(GameplayControls.SetDefaultBindings));
+        defaults.Transform.Find("TextDefaults")!.GameObject.GetRequiredComponent<TextLabel>().FontSize = 20f;
     }
 
     /// <summary>The safe-code view that scenes may bind: tagged "canvSeifas", it covers the HUD canvas while up.</summary>

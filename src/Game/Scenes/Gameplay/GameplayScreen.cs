@@ -131,12 +131,10 @@ public sealed partial class GameplayScreen
         return label;
     }
 
-    /// <summary>A round HUD button: a disc face with an icon on it, calling one <see cref="GameplayControls"/> handler.</summary>
+    /// <summary>A round HUD button: one picture (disc and icon together) calling one <see cref="GameplayControls"/> handler.</summary>
     Button IconButton(Component parent, string name, UIPlace place, Sprite icon, string operation)
     {
-        var face = UIBuild.Image(parent, name, place, Icons.ButtonDisc(), new Color(0.1f, 0.1f, 0.12f, 0.8f));
-        var glyph = UIBuild.Image(face, "Icon", UIPlace.Fill(place.SizeDelta.X * 0.22f, place.SizeDelta.Y * 0.22f, place.SizeDelta.X * 0.22f, place.SizeDelta.Y * 0.22f), icon, Ink);
-        glyph.RaycastTarget = false;
+        var face = UIBuild.Image(parent, name, place, Icons.OnDisc(icon), Color.White);
         var button = face.GameObject.AddComponent<Button>();
         button.OnClick.Add(GameplayControls, operation);
         return button;

@@ -19,11 +19,53 @@ public static class Icons
     public static Sprite Knob() => Draw(p => Circle(p, C, 0.44f), 1f, 128);
     public static Sprite Crosshair() => Draw(p => Union(Circle(p, C, 0.16f), Ring(p, C, 0.4f, 0.06f)), 1f, 32);
 
-    /// <summary>A rounded key-cap: the action prompt's background.</summary>
-    public static Sprite PromptCap() => Draw(p => RoundBox(p, C, new Vector2(0.47f, 0.4f), 0.14f), 1f, 128);
+    /// <summary>A rounded rectangle drawn at its own pixel size, so its corners stay round when shown at that size.</summary>
+    public static Sprite RoundedPanel(int width, int height, float radius)
+    {
+        edgePixels = 1f;
+        var px = new Color[width * height];
+        var half = new Vector2(width / 2f - 1f, height / 2f - 1f);
+        var centre = new Vector2(width / 2f, height / 2f);
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+                px[y * width + x] = Color.White.WithAlpha(RoundBox(new Vector2(x + 0.5f, y + 0.5f), centre, half, radius));
+        return Sprite.Create(Texture2D.Create(width, height, px));
+    }
 
-    /// <summary>A round button face with a soft rim, behind the HUD icons.</summary>
-    public static Sprite ButtonDisc() => Draw(p => Union(Circle(p, C, 0.4f) * 0.45f, Ring(p, C, 0.46f, 0.025f)), 1f, 128);
+    /// <summary>
+    /// A HUD button face: a dark translucent disc with a light rim and the glyph in white on it, in one
+    /// picture, so that showing or hiding the button's picture shows or hides all of it.
+    /// </summary>
+    public static Sprite OnDisc(Sprite glyph, int size = 128)
+    {
+        edgePixels = size;
+        var face = new Color(0.08f, 0.08f, 0.1f, 0.72f);
+        var px = new Color[size * size];
+        var tex = glyph.Texture;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                var p = new Vector2((x + 0.5f) / size, (y + 0.5f) / size);
+                var c = face.WithAlpha(face.A * Circle(p, C, 0.45f));
+                c = Over(c, Color.White.WithAlpha(0.55f * Ring(p, C, 0.46f, 0.018f)));
+                var g = (p - C) / 0.56f + C;
+                if (g.X is >= 0f and <= 1f && g.Y is >= 0f and <= 1f) c = Over(c, tex.Sample(g.X, g.Y));
+                px[y * size + x] = c;
+            }
+        return Sprite.Create(Texture2D.Create(size, size, px));
+    }
+
+    /// <summary>An empty disc: a button face without a glyph.</summary>
+    public static Sprite Disc() => OnDisc(Draw(_ => 0f, 1f, 8));
+
+    static Color Over(Color under, Color over)
+    {
+        float a = over.A + under.A * (1f - over.A);
+        if (a <= 0f) return Color.Clear;
+        float k = 1f / a;
+        return new Color((over.R * over.A + under.R * under.A * (1f - over.A)) * k, (over.G * over.A + under.G * under.A * (1f - over.A)) * k,
+            (over.B * over.A + under.B * under.A * (1f - over.A)) * k, a);
+    }
 
     public static Sprite Flashlight() => Draw(p =>
     {
@@ -74,6 +116,15 @@ public static class Icons
         float r = 0.34f + 0.07f * MathX.Clamp01(MathF.Cos(angle * 8f) * 2.2f + 0.4f);
         float outer = Edge(d.Length() - r);
         return Subtract(outer, Circle(p, C, 0.13f));
+    });
+
+    /// <summary>An eye: the hide button.</summary>
+    public static Sprite Eye() => Draw(p =>
+    {
+        // An almond from two overlapping circles, with the pupil in it.
+        float lids = MathF.Min(Circle(p, new(0.5f, 0.17f), 0.5f), Circle(p, new(0.5f, 0.83f), 0.5f));
+        float inner = MathF.Min(Circle(p, new(0.5f, 0.12f), 0.47f), Circle(p, new(0.5f, 0.88f), 0.47f));
+        return Union(Subtract(lids, inner), Circle(p, C, 0.12f));
     });
 
     public static Sprite ArrowLeft() => Draw(p => Chevron(p, new(0.58f, 0.5f), -1f), 1f, 96);
