@@ -62,6 +62,41 @@ public class ScreenStartTests
         Assert.False(w.Controller.m_MouseLook.smooth);
     }
 
+    [Fact]
+    public void What_the_settings_dialog_sets_is_there_again_in_the_next_run()
+    {
+        var dir = Directory.CreateTempSubdirectory("nightdesk-settings-");
+        try
+        {
+            var prefs = Path.Combine(dir.FullName, "prefs.json");
+            using (var first = ScreenWorld.Bare(before: () => Prefs.SetInt(PlayerManager.QualityTestedKey, 1), after: _ => PresetCameras(), prefsPath: prefs))
+            {
+                first.World.Step();
+                first.Controls.ShowDialogSettings();
+                ScreenWorld.Find<Slider>("SliderSound").Value = 0.3f;
+                ScreenWorld.Find<Slider>("SliderSensitivity").Value = 0.8f;
+                ScreenWorld.Find<Toggle>("ToggleMouseSmooth").IsOn = false;
+                ScreenWorld.Find<Dropdown>("DropdownQuality").Value = 1;
+                first.Controls.HideDialogSettings();
+                first.World.Step();
+            }
+
+            using var next = ScreenWorld.Bare(prefsPath: prefs);
+            next.World.Step();
+            Assert.Equal(0.3f, ScreenWorld.Find<Slider>("SliderSound").Value);
+            Assert.Equal(0.3f, AudioListener.Volume);
+            Assert.Equal(0.8f, ScreenWorld.Find<Slider>("SliderSensitivity").Value);
+            Assert.False(ScreenWorld.Find<Toggle>("ToggleMouseSmooth").IsOn);
+            Assert.False(next.Controller.m_MouseLook.smooth);
+            Assert.Equal(1, Prefs.GetInt(PlayerManager.QualityKey));
+            Assert.Equal("Medium", ScreenWorld.Find<TextLabel>("LabelQuality").Text);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
     /// <summary>The cameras the hub's presets set their far clip on.</summary>
     static Camera PresetCameras()
     {

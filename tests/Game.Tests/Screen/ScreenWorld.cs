@@ -26,7 +26,7 @@ internal sealed class ScreenWorld : IDisposable
     /// <param name="before">Runs first in the build: store values the scene's starts should find.</param>
     /// <param name="after">Runs last in the build: extra objects.</param>
     public static ScreenWorld Bare(Action? before = null, Action<GameplayScreen>? after = null, int sceneIndex = 1, double frameTime = 1.0 / 60.0,
-        int width = 1280, int height = 720)
+        int width = 1280, int height = 720, string? prefsPath = null)
     {
         GameplayScreen? screen = null;
         GameObject? player = null;
@@ -39,7 +39,7 @@ internal sealed class ScreenWorld : IDisposable
             player.AddComponent<PlayerManager>().Enabled = false;
             player.AddComponent<FirstPersonController>().Enabled = false;
             after?.Invoke(screen);
-        }, sceneIndex: sceneIndex, frameTime: frameTime, width: width, height: height);
+        }, settings: new GameSettings { PrefsPath = prefsPath }, sceneIndex: sceneIndex, frameTime: frameTime, width: width, height: height);
         return new ScreenWorld { World = world, Screen = screen!, Player = player! };
     }
 
