@@ -22,7 +22,7 @@ internal static class MotelOffice
         Box("Roof", new Vector3(-26.5f, 3f, -2.2f), new Vector3(14.5f, 3.25f, 16.5f), Roof);
         for (float x = -25.5f; x <= 13.5f; x += 6.5f)
             Prop("Porch post", new Vector3(x, 1.5f, -1.9f), new Vector3(0.15f, 3f, 0.15f), Wood);
-        PointLamp("Porch lamp", new Vector3(-20f, 2.85f, -1f), new Color(1f, 0.8f, 0.55f), 0.9f, 7f, WarmGlow);
+        PointLamp("Porch lamp", new Vector3(-20f, 2.85f, -1f), new Color(1f, 0.8f, 0.55f), 1.4f, 8f, WarmGlow);
 
         Floor("Office floor", -25.9f, 0.1f, -14.1f, 9.9f, Tiles);
         Box("Office ceiling", new Vector3(-26f, CeilingHeight, 0f), new Vector3(-14f, CeilingHeight + 0.05f, 16f), Ceiling);

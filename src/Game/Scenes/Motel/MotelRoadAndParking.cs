@@ -43,6 +43,6 @@ internal static class MotelRoadAndParking
     {
         Prop("Lamp post", foot + new Vector3(0f, 2.6f, 0f), new Vector3(0.16f, 5.2f, 0.16f), Metal);
         Prop("Lamp arm", foot + new Vector3(0f, 5.15f, 0.6f), new Vector3(0.1f, 0.1f, 1.2f), Metal, collider: false);
-        PointLamp("Parking lamp", foot + new Vector3(0f, 5f, 1.1f), new Color(1f, 0.62f, 0.3f), 1.8f, 16f, SodiumGlow);
+        PointLamp("Parking lamp", foot + new Vector3(0f, 5f, 1.1f), new Color(1f, 0.62f, 0.3f), 2.6f, 20f, SodiumGlow);
     }
 }

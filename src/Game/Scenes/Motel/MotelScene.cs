@@ -47,14 +47,14 @@ public sealed class MotelScene : ISceneBuilder
         RenderSettings.Fog = true;
         RenderSettings.FogMode = FogMode.Exp2;
         RenderSettings.FogColor = new Color(0.025f, 0.03f, 0.045f);
-        RenderSettings.FogDensity = 0.035f;
-        RenderSettings.AmbientColor = new Color(0.05f, 0.055f, 0.08f);
+        RenderSettings.FogDensity = 0.03f;
+        RenderSettings.AmbientColor = new Color(0.1f, 0.11f, 0.15f);
 
         var moon = new GameObject("Moonlight");
         moon.Transform.Rotation = Rot.Euler(38f, -35f, 0f);
         var light = moon.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = new Color(0.55f, 0.63f, 0.82f);
-        light.Intensity = 0.28f;
+        light.Intensity = 0.45f;
     }
 }
