@@ -30,7 +30,7 @@ public sealed class MotelScene : ISceneBuilder
         rig.Hub.carController = MotelYard.BuildCar();
         rig.Hub.eManager = MotelYard.BuildKiller();
 
-        // Keys, doors, the key board, pick-ups, the safe and the inventory models go in here (MotelItems.Build).
+        MotelItems.Build(rig);
 
         // The killer walks the lot, the block and the truck parking; baking only there keeps the load short.
         Navigation.Settings = new NavSettings

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine;
+using NightDesk.Scenes;
+using NightDesk.Scripts;
+using NightDesk.TestKit;
+
+namespace Game.Tests.Items;
+
+/// <summary>The real motel, headless: the player takes what the office offers and opens room 1.</summary>
+public class MotelItemsSceneTests
+{
+    static TestWorld Motel()
+    {
+        var w = TestWorld.Build(c =>
+        {
+            Prefs.SetInt(PlayerManager.QualityTestedKey, 1);
+            Prefs.SetInt(PlayerManager.QualityKey, 1);
+            // Unsmoothed look, so each drag lands at once.
+            Prefs.SetInt(MenuManager.MouseSmoothKey, 0);
+            new MotelScene().Build(c);
+        }, sceneIndex: SceneRegistry.Motel);
+        w.Step(8);
+        return w;
+    }
+
+    static GameObject Player() => GameObject.FindWithTag("Player")!;
+    static FirstPersonController Body() => Player().GetComponent<FirstPersonController>()!;
+    static PlayerManager Hub() => Player().GetComponent<PlayerManager>()!;
+    static Inventory Inv() => GameObject.FindRequired("Inventory").GetRequiredComponent<Inventory>();
+    static string InfoLine() => GameObject.FindWithTag("Internal")!.GetRequiredComponent<InfoTextManager>().infoTextField!.Text;
+
+    static void WalkTo(TestWorld w, float x, float z)
+    {
+        var body = Body();
+        var controls = GameObject.FindWithTag("Internal")!.GetComponent<Controls>()!;
+        var stick = controls.controllerCenter + new Vector2(0f, controls.controllerHeight * 0.45f);
+        w.Input.TouchDown(20, stick);
+        bool arrived = w.RunUntil(() =>
+        {
+            var p = body.Transform.Position;
+            var to = new Vector3(x - p.X, 0f, z - p.Z);
+            if (to.Length() < 0.2f) return true;
+            body.SetRotation(Rot.LookRotation(to));
+            return false;
+        }, maxFrames: 1500);
+        w.Input.TouchUp(20, stick);
+        w.Step(3);
+        Assert.True(arrived, $"stuck at {body.Transform.Position} on the way to ({x}, {z})");
+    }
+
+    /// <summary>Turns to the object and drags the look down or up until the interaction ray meets its box.</summary>
+    static void AimAt(TestWorld w, GameObject target)
+    {
+        var body = Body();
+        var box = target.GetRequiredComponent<BoxCollider>();
+        box.GetWorldBounds(out var min, out var max);
+        var aim = (min + max) / 2f;
+        var from = new Vector2(w.Host.Width * 0.62f, w.Host.Height * 0.55f);
+        // Turning resets the look's pitch, so settle the heading first and tilt afterwards.
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            var cam = Camera.Main!.Transform;
+            var flat = aim - cam.Position;
+            float yawError = MathX.DeltaAngle(Rot.Yaw(cam.Rotation), Rot.Yaw(Rot.LookRotation(new Vector3(flat.X, 0f, flat.Z))));
+            body.SetRotation(Rot.Euler(0f, Rot.Yaw(body.Transform.Rotation) + yawError, 0f));
+            w.Step(2);
+        }
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            var cam = Camera.Main!.Transform;
+            if (Physics.Raycast(cam.Position, cam.Forward, out var hit, 2f, 1 << Layers.CamRayCast) && hit.ColliderObject == target) return;
+            var want = Vector3.Normalize(aim - cam.Position);
+            float wantPitch = MathF.Asin(-want.Y) * 180f / MathF.PI;
+            float havePitch = MathF.Asin(-cam.Forward.Y) * 180f / MathF.PI;
+            // A drag down tilts the view down, about 17.5° per 100 px at the default sensitivity.
+            float pixels = 0.8f * (wantPitch - havePitch) / (Time.FixedDeltaTime * 0.5f * 17.5f);
+            if (MathF.Abs(pixels) >= 1f) w.Drag(5, from, from - new Vector2(0f, pixels), 6);
+            w.Step(2);
+        }
+        var c = Camera.Main!.Transform;
+        Assert.True(Physics.Raycast(c.Position, c.Forward, out var last, 2f, 1 << Layers.CamRayCast) && last.ColliderObject == target,
+            $"could not aim at {target.Name}");
+    }
+
+    [Fact]
+    public void A_new_player_takes_the_flashlight_and_the_room_1_key_opens_room_1_and_swaps_in_a_spare_battery()
+    {
+        using var w = Motel();
+        Assert.Empty(w.Errors);
+        var hub = Hub();
+        var inv = Inv();
+        var gauge = GameObject.FindWithTag("Internal")!.GetRequiredComponent<ZibintuvelioBaterija>();
+
+        WalkTo(w, -20f, -6f);
+        WalkTo(w, -20f, 3f);
+        WalkTo(w, -18.6f, 4.9f);
+        AimAt(w, GameObject.FindRequired("zibintuvelis"));
+        w.Press(Key.E);
+        Assert.True(hub.hasZibintuvelis);
+        Assert.True(hub.flashlight!.Enabled);
+
+        WalkTo(w, -23f, 4.9f);
+        WalkTo(w, -23f, 8.6f);
+        WalkTo(w, -22.45f, 8.6f);
+        var key = GameObject.FindRequired("RaktasRoom1");
+        AimAt(w, key);
+        w.Step(3);
+        Assert.Equal("Take key", ButtonEText());
+        w.Press(Key.E);
+        Assert.True(key.GetRequiredComponent<CollectableKeyTrigger>().itemState);
+        Assert.Equal("Room 1 key collected.", InfoLine());
+
+        WalkTo(w, -16f, 8.6f);
+        WalkTo(w, -14.6f, 7.8f);
+        WalkTo(w, -13f, 7.8f);
+        var door = GameObject.FindRequired("DurysBaltos.015");
+        AimAt(w, door);
+        w.Press(Key.E);
+        Assert.Equal("Room 1 key used.", InfoLine());
+        Assert.True(w.RunUntil(() => door.GetRequiredComponent<Door>().doorState, 300));
+
+        WalkTo(w, -13f, 5f);
+        WalkTo(w, -9f, 1.6f);
+        var drawer = GameObject.FindRequired("Stalcius.Room1");
+        AimAt(w, drawer);
+        w.Press(Key.E);
+        Assert.True(w.RunUntil(() => drawer.GetRequiredComponent<Door>().doorState, 300));
+        var battery = GameObject.FindRequired("itemBaterija2");
+        AimAt(w, battery);
+        w.Press(Key.E);
+        Assert.Equal(1, inv.batteries);
+
+        Assert.True(w.RunUntil(() => gauge.batteryPadalu < 5, 3000));
+        int before = gauge.batteryPadalu;
+        w.Press(Key.I);
+        Assert.True(hub.inventoryDialogActive);
+        Assert.Equal("Flashlight", GameObject.FindRequired("ItemNameText").GetRequiredComponent<TextLabel>().Text);
+        var change = GameObject.FindRequired("ButtonChangeBattery");
+        Assert.True(change.GetRequiredComponent<Button>().Enabled);
+        w.Click(new Vector2(change.Transform.Position.X, change.Transform.Position.Y));
+
+        Assert.True(before < 5);
+        Assert.Equal(5, gauge.batteryPadalu);
+        Assert.Equal(0, inv.batteries);
+        Assert.False(hub.inventoryDialogActive);
+        Assert.Equal("Battery has changed", InfoLine());
+        Assert.Empty(w.Errors);
+    }
+
+    static string ButtonEText() => GameObject.FindWithTag("Internal")!.GetRequiredComponent<MenuManager>().textButtonE!.Text;
+}
