@@ -186,7 +186,7 @@ internal static class ItemModels
     /// <summary>
     /// A drum's side: digit k at longitude 180° + 36°·k, so a dial rolled 36°·k about X shows k to a
     /// viewer on its −Z side and each further +36° shows the next digit. The side's u runs round the drum
-    /// from +Z toward +Y; its v runs along the axis, which points −X once the drum lies along X.
+    /// from +Z toward +Y; its v runs along the axis.
     /// </summary>
     public static Texture2D DrumDigits()
     {
@@ -203,7 +203,7 @@ internal static class ItemModels
                 for (int gx = x0; gx < x1; gx++)
                     for (int gy = y0; gy < y1; gy++)
                     {
-                        // Screen up is falling u, screen right is falling v.
+                        // Seen from the front, screen up is falling u and screen right is falling v.
                         int u = ((uCentre + tall / 2 - gy) % w + w) % w;
                         int v = h / 2 + wide / 2 - gx;
                         if (v >= 0 && v < h) px[v * w + u] = ink;

@@ -147,10 +147,10 @@ public static class MotelItems
             for (int n = 1; n <= 8; n++)
             {
                 if (n == 7) continue;
-                Add($"raktasRoom{n}Inv", ItemModels.Key(), [ItemModels.Brass, KeyTag(n)], 2.6f, keyPose, 0f);
+                Add($"raktasRoom{n}Inv", ItemModels.Key(), [ItemModels.Brass, KeyTag(n)], 1.8f, keyPose, 0f);
             }
-            Add("raktasInv", ItemModels.Key(), [ItemModels.Steel, ItemModels.Paper], 2.6f, keyPose, 0f);
-            Add("carKeyInv", ItemModels.CarKey(), [ItemModels.Steel, ItemModels.BlackPlastic], 2.6f, keyPose, 0f);
+            Add("raktasInv", ItemModels.Key(), [ItemModels.Steel, ItemModels.Paper], 1.8f, keyPose, 0f);
+            Add("carKeyInv", ItemModels.CarKey(), [ItemModels.Steel, ItemModels.BlackPlastic], 1.8f, keyPose, 0f);
             Add("zibintuvelisInv", ItemModels.Flashlight(), [ItemModels.BlackPlastic, ItemModels.Lens, ItemModels.RedPlastic], 1.5f, Rot.Euler(-15f, 60f, 0f), 0f);
             Add("baterijaInv", ItemModels.Battery(), [ItemModels.Copper, ItemModels.BlackPlastic], 2.2f, tilt, 0.06f);
             Add("saugiklisInv", ItemModels.Fuse(), [ItemModels.Ceramic, ItemModels.Steel], 2.2f, tilt, 0.03f);
