@@ -410,4 +410,21 @@ public class InventoryTests
         rig.Inv.SaveResources();
         Assert.Equal(2, Prefs.GetInt(Inventory.BatteriesKey));
     }
+
+    [Fact]
+    public void Numbered_fuses_are_named_by_number_and_removed_by_it()
+    {
+        using var rig = Started(templates: ["saugiklisInv"]);
+        rig.Inv.AddItem("saugiklis", 2);
+        rig.Inv.AddItem("saugiklis", 7);
+        rig.Inv.AddItem("lomas", 1);
+        Assert.Equal(["saugiklisInv2", "saugiklisInv7"], rig.Inv.Items.Select(m => m.Name));
+        Assert.Equal("", rig.InfoLine.Text);
+
+        rig.Inv.RemoveItem("saugiklisInv", 7);
+        rig.Inv.RemoveItem("saugiklisInv", 3);
+
+        Assert.Equal(["saugiklisInv2"], rig.Inv.Items.Select(m => m.Name));
+        Assert.Equal(0.5f, X(rig.Inv.Items[0]));
+    }
 }

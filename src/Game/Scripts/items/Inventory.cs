@@ -206,6 +206,44 @@ public sealed class Inventory : Behaviour
         ResetItem();
     }
 
+    /// <summary>The numbered add: a model by type with no message, sound or flag; only a fuse's copy is renamed.</summary>
+    public void AddItem(string itemtype, int itemNo)
+    {
+        string? tag = itemtype switch
+        {
+            "saugiklis" => "saugiklisInv",
+            "raktas" => "raktasInv",
+            "baterija" => "baterijaInv",
+            "zibintuvelis" => "zibintuvelisInv",
+            "bronzinis_raktas" => "bronzinis_raktasInv",
+            "silverRaktas" => "silverRaktasInv",
+            _ => null,
+        };
+        if (tag is null) return;
+        if (itemtype == "baterija") batteries++;
+        var template = GameObject.FindWithTag(tag);
+        if (template is null) return;
+        var copy = Instantiate(template, GameObject.FindRequired("Inventory").Transform);
+        items.Add(copy);
+        if (itemtype == "saugiklis") copy.Name = "saugiklisInv" + itemNo.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        copy.Transform.LocalPosition = new Vector3(Spacing * items.Count, 0, 0);
+    }
+
+    /// <summary>The numbered remove: the first model of the tag whose name, without "saugiklisInv", reads as the number.</summary>
+    public void RemoveItem(string itemtype, int itemNo)
+    {
+        int i = items.FindIndex(m => m.Tag == itemtype
+            && int.TryParse(m.Name.Replace("saugiklisInv", "", StringComparison.Ordinal), System.Globalization.NumberStyles.Integer,
+                System.Globalization.CultureInfo.InvariantCulture, out int n) && n == itemNo);
+        if (i >= 0)
+        {
+            Destroy(items[i]);
+            items.RemoveAt(i);
+        }
+        LayOut();
+        ResetItem();
+    }
+
     void LayOut()
     {
         for (int i = 0; i < items.Count; i++)
