@@ -82,6 +82,25 @@ public class MotelItemsSceneTests
             $"could not aim at {target.Name}");
     }
 
+    [Theory]
+    [InlineData("Room 1 nightstand")]
+    [InlineData("Room 2 nightstand")]
+    [InlineData("Room 5 nightstand")]
+    [InlineData("Room 8 nightstand")]
+    [InlineData("Reception desk")]
+    public void What_lies_in_a_closed_drawer_cannot_be_reached_through_the_furniture_top(string furniture)
+    {
+        using var w = Motel();
+        var top = GameObject.FindRequired(furniture).GetRequiredComponent<BoxCollider>();
+        top.GetWorldBounds(out var min, out var max);
+        var centre = (min + max) / 2f;
+        var eye = new Vector3(centre.X, max.Y + 1.2f, centre.Z);
+
+        Assert.True(Physics.Raycast(eye, -Vector3.UnitY, out var hit, 2f, 1 << Layers.CamRayCast));
+        Assert.Equal(furniture, hit.ColliderObject.Name);
+        Assert.Null(hit.ColliderObject.GetComponent<IInteractable>());
+    }
+
     [Fact]
     public void A_new_player_takes_the_flashlight_and_the_room_1_key_opens_room_1_and_swaps_in_a_spare_battery()
     {

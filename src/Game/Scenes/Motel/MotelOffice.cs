@@ -30,7 +30,8 @@ internal static class MotelOffice
         WallAlongX("Office north wall", 10f, -25.9f, -14.1f, CeilingHeight, InnerWall, new Opening(-16f));
 
         // Reception: the desk runs east–west with the clerk's side to the north.
-        Prop("Reception desk", new Vector3(-20f, 0.55f, 6f), new Vector3(4f, 1.1f, 0.8f), Wood);
+        // Blocks the interaction ray like the nightstands, so the desk drawer's contents stay shut in.
+        Prop("Reception desk", new Vector3(-20f, 0.55f, 6f), new Vector3(4f, 1.1f, 0.8f), Wood).Layer = Layers.CamRayCast;
         Prop("Desk top", new Vector3(-20f, 1.11f, 6f), new Vector3(4.1f, 0.04f, 0.9f), Metal, collider: false);
         Prop("Clerk chair", new Vector3(-21f, 0.45f, 7.3f), new Vector3(0.5f, 0.9f, 0.5f), Fabric);
         Prop("Key board", new Vector3(-22f, 1.5f, 9.88f), new Vector3(1.2f, 0.8f, 0.04f), Wood, collider: false);

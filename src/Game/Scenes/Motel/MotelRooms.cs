@@ -48,7 +48,8 @@ internal static class MotelRooms
         Prop($"Room {n} bed", new Vector3(x0 + 3.5f, 0.25f, back + inward * 1.05f), new Vector3(1.6f, 0.5f, 2.0f), Fabric);
         Prop($"Room {n} pillow", new Vector3(x0 + 3.5f, 0.56f, back + inward * 0.3f), new Vector3(1.2f, 0.12f, 0.35f), Linen, collider: false);
         Prop($"Room {n} headboard", new Vector3(x0 + 3.5f, 0.6f, back + inward * 0.14f), new Vector3(1.7f, 1.2f, 0.06f), Wood);
-        Prop($"Room {n} nightstand", new Vector3(x0 + 5f, 0.25f, back + inward * 0.4f), new Vector3(0.5f, 0.5f, 0.5f), Wood);
+        // On the interaction layer with nothing to interact with, so the ray cannot reach what lies in the closed drawer.
+        Prop($"Room {n} nightstand", new Vector3(x0 + 5f, 0.25f, back + inward * 0.4f), new Vector3(0.5f, 0.5f, 0.5f), Wood).Layer = Layers.CamRayCast;
         Prop($"Room {n} wardrobe", new Vector3(x0 + 5.55f, 1f, south ? 4.5f : 11.5f), new Vector3(0.7f, 2f, 1f), Wood);
         if (n == 3) Prop("Room 3 television", new Vector3(x0 + 0.2f, 1.2f, 2.5f), new Vector3(0.25f, 0.5f, 0.7f), Roof);
     }
