@@ -74,71 +74,109 @@ public sealed class CharacterController : Collider
         world.GatherObstacles(this, moveShape.Bounds.Expanded(reach), obstacles);
 
         var offset = Depenetrate(Vector3.Zero);
-        var flags = CollisionFlags.None;
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         bool walking = horizontal.LengthSquared() > 1e-12f;
         float lift = walking ? stepOffset : 0f;
 
-        var moved = Attempt(offset, motion.Y, horizontal, lift, ref flags, out bool landed, out var ground, out var groundPoint);
-        if (lift > 0f && moved.Y - offset.Y > MathF.Max(motion.Y, 0f) + 1e-4f)
+        var chosen = Attempt(offset, motion.Y, horizontal, lift);
+        if (lift > 0f && (chosen.SideBlocked || !StepHolds(chosen, offset, motion.Y)))
         {
-            // The lift carried us up: keep it only for walkable ground no higher than a step above the feet.
-            float feet = moveShape.A.Y + offset.Y - moveShape.Radius - skinWidth;
-            if (!landed || !Walkable(ground) || groundPoint.Y - feet > stepOffset + 1e-3f)
+            // The lifted capsule may have bumped into a lintel or shelf the unlifted one passes under,
+            // so try lower lifts too and keep the one that gets furthest; ties keep the higher lift.
+            var dir = Vector3.Normalize(horizontal);
+            bool found = StepHolds(chosen, offset, motion.Y);
+            var best = chosen;
+            if (chosen.Headroom > 1e-4f && chosen.Headroom < chosen.LiftDone - 1e-4f)
+                Consider(Attempt(offset, motion.Y, horizontal, chosen.Headroom));
+            if (!found || best.SideBlocked) Consider(Attempt(offset, motion.Y, horizontal, 0f));
+            chosen = best;
+
+            void Consider(in Outcome c)
             {
-                flags = CollisionFlags.None;
-                moved = Attempt(offset, motion.Y, horizontal, 0f, ref flags, out _, out _, out _);
+                if (!StepHolds(c, offset, motion.Y)) return;
+                if (found && Vector3.Dot(c.Offset - best.Offset, dir) <= 1e-4f) return;
+                best = c;
+                found = true;
             }
         }
 
         obstacles.Clear();
+        var moved = chosen.Offset;
         if (moved != Vector3.Zero) t.Position = start + moved;
         velocity = dt > 0f ? moved / dt : Vector3.Zero;
-        lastFlags = flags;
-        return flags;
+        lastFlags = chosen.Flags;
+        return chosen.Flags;
     }
 
     bool Walkable(Vector3 normal) => normal.Y >= MathF.Cos(slopeLimit * (MathF.PI / 180f)) - 1e-4f;
 
-    /// <summary>Up by the rise and the step lift, across, then down by the lift and the fall.</summary>
-    Vector3 Attempt(Vector3 offset, float vertical, Vector3 horizontal, float lift, ref CollisionFlags flags,
-        out bool landed, out Vector3 ground, out Vector3 groundPoint)
+    /// <summary>An attempt that ended higher than it rose must have stepped onto walkable ground no higher than a step above the feet.</summary>
+    bool StepHolds(in Outcome c, Vector3 offset, float vertical)
     {
-        landed = false;
-        ground = Vector3.UnitY;
-        groundPoint = Vector3.Zero;
+        if (c.Offset.Y - offset.Y <= MathF.Max(vertical, 0f) + 1e-4f) return true;
+        float feet = moveShape.A.Y + offset.Y - moveShape.Radius - skinWidth;
+        return c.Landed && Walkable(c.Ground) && c.GroundPoint.Y - feet <= stepOffset + 1e-3f;
+    }
+
+    struct Outcome
+    {
+        public Vector3 Offset;
+        public CollisionFlags Flags;
+        public bool Landed;
+        public Vector3 Ground;
+        public Vector3 GroundPoint;
+        public readonly bool SideBlocked => (Flags & CollisionFlags.Sides) != 0;
+        /// <summary>How far the step lift actually rose.</summary>
+        public float LiftDone;
+        /// <summary>The largest lift that clears what the side pass met overhead; infinite when the side pass met nothing.</summary>
+        public float Headroom;
+    }
+
+    /// <summary>Up by the rise and the step lift, across, then down by the lift and the fall.</summary>
+    Outcome Attempt(Vector3 offset, float vertical, Vector3 horizontal, float lift)
+    {
+        var r = new Outcome { Ground = Vector3.UnitY, Headroom = float.PositiveInfinity };
         float rise = MathF.Max(vertical, 0f);
-        float liftDone = 0f;
         if (rise + lift > 0f)
         {
             var before = offset;
-            offset = Slide(offset, new Vector3(0f, rise + lift, 0f), Pass.Up, out bool hit, out _, out _);
+            offset = Slide(offset, new Vector3(0f, rise + lift, 0f), Pass.Up, out bool hit, out _, out _, out _);
             float up = offset.Y - before.Y;
-            if (hit && up < rise - 1e-5f) flags |= CollisionFlags.Above;
-            liftDone = MathF.Max(0f, up - rise);
+            if (hit && up < rise - 1e-5f) r.Flags |= CollisionFlags.Above;
+            r.LiftDone = MathF.Max(0f, up - rise);
         }
         if (horizontal != Vector3.Zero)
         {
-            offset = Slide(offset, horizontal, Pass.Side, out bool hit, out _, out _);
-            if (hit) flags |= CollisionFlags.Sides;
-        }
-        float down = liftDone + MathF.Max(-vertical, 0f);
-        if (down > 0f)
-        {
-            offset = Slide(offset, new Vector3(0f, -down, 0f), Pass.Down, out landed, out ground, out var touched);
-            if (landed)
+            offset = Slide(offset, horizontal, Pass.Side, out bool hit, out _, out _, out float overhead);
+            if (hit)
             {
-                flags |= CollisionFlags.Below;
-                groundPoint = Geometry.ClosestPoint(touched!.Shape, At(offset).A);
+                r.Flags |= CollisionFlags.Sides;
+                r.Headroom = r.LiftDone - overhead;
             }
         }
-        return offset;
+        float down = r.LiftDone + MathF.Max(-vertical, 0f);
+        if (down > 0f)
+        {
+            offset = Slide(offset, new Vector3(0f, -down, 0f), Pass.Down, out r.Landed, out r.Ground, out var touched, out _);
+            if (r.Landed)
+            {
+                r.Flags |= CollisionFlags.Below;
+                r.GroundPoint = Geometry.ClosestPoint(touched!.Shape, At(offset).A);
+            }
+        }
+        r.Offset = offset;
+        return r;
     }
 
     enum Pass { Up, Side, Down }
 
-    Vector3 Slide(Vector3 offset, Vector3 delta, Pass pass, out bool hitAny, out Vector3 lastNormal, out Collider? lastHit)
+    /// <summary>
+    /// Collide and slide along <paramref name="delta"/>. Sideways, <paramref name="overhead"/> is how far the
+    /// capsule would have to drop to pass under the things it met above its core.
+    /// </summary>
+    Vector3 Slide(Vector3 offset, Vector3 delta, Pass pass, out bool hitAny, out Vector3 lastNormal, out Collider? lastHit, out float overhead)
     {
+        overhead = 0f;
         hitAny = false;
         lastNormal = Vector3.UnitY;
         lastHit = null;
@@ -169,6 +207,10 @@ public sealed class CharacterController : Collider
             }
             else
             {
+                var top = At(offset).B;
+                float under = Geometry.ClosestPoint(what!.Shape, top).Y;
+                if (under > top.Y + 1e-4f) overhead = MathF.Max(overhead, top.Y + moveShape.Radius + moveSkin - under + 1e-3f);
+
                 // Sideways everything is a wall: no climbing on contact normals.
                 plane = new Vector3(n.X, 0f, n.Z);
                 float len = plane.Length();

@@ -130,6 +130,97 @@ public class CharacterControllerTests
         }
     }
 
+    // The game's capsule: radius 0.3, standing 1.75 tall or crouched to 0.2 (a sphere of radius 0.3).
+    static CharacterController GamePlayer(float height, float z = 0f)
+    {
+        var cc = Make.Player(new Vector3(0f, GameRest(height), z));
+        cc.Height = height;
+        cc.Radius = 0.3f;
+        return cc;
+    }
+
+    static float GameRest(float height) => MathF.Max(height, 0.6f) / 2f + 0.08f;
+
+    [Theory]
+    [InlineData(2.1f, true)]
+    [InlineData(2.3f, true)]
+    [InlineData(1.8f, false)]
+    public void A_standing_player_walks_through_a_doorway_it_fits_under(float doorHeight, bool passes)
+    {
+        CharacterController cc = null!;
+        using var w = TestWorld.Build(_ =>
+        {
+            Make.Floor();
+            // A wall at z = 2 with a 1 m opening.
+            Make.Box("Left", new Vector3(-2.5f, 1.5f, 2f), new Vector3(4f, 3f, 0.2f));
+            Make.Box("Right", new Vector3(2.5f, 1.5f, 2f), new Vector3(4f, 3f, 0.2f));
+            Make.Box("Lintel", new Vector3(0f, (doorHeight + 3f) / 2f, 2f), new Vector3(1f, 3f - doorHeight, 0.2f));
+            cc = GamePlayer(1.75f);
+        });
+        w.Step();
+        Walk(cc, new Vector3(0f, -0.02f, 0.05f), 80);
+        var p = cc.Transform.Position;
+        Assert.Equal(GameRest(1.75f), p.Y, Tol);
+        Assert.True(cc.IsGrounded);
+        if (passes) Assert.Equal(4f, p.Z, 0.01f);
+        else Assert.True(p.Z < 1.9f, $"z {p.Z}"); // stays in front of the wall's face
+    }
+
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(1.75f, false)]
+    public void Only_a_crouched_player_walks_under_a_low_shelf(float height, bool passes)
+    {
+        CharacterController cc = null!;
+        using var w = TestWorld.Build(_ =>
+        {
+            Make.Floor();
+            // A board whose underside is 1 m above the floor, from z = 1.5 to 2.5.
+            Make.Box("Shelf", new Vector3(0f, 1.02f, 2f), new Vector3(4f, 0.04f, 1f));
+            cc = GamePlayer(height);
+        });
+        w.Step();
+        Walk(cc, new Vector3(0f, -0.02f, 0.05f), 80);
+        var p = cc.Transform.Position;
+        Assert.Equal(GameRest(height), p.Y, Tol);
+        if (passes) Assert.Equal(4f, p.Z, 0.01f);
+        else Assert.True(p.Z < 1.2f, $"z {p.Z}");
+    }
+
+    [Theory]
+    [InlineData(2.2f, false, true)]
+    [InlineData(2.2f, true, true)]
+    [InlineData(2.05f, true, false)]
+    [InlineData(2.05f, false, false)]
+    public void Steps_up_under_a_low_ceiling_only_where_it_can_stand(float ceiling, bool everywhere, bool climbs)
+    {
+        CharacterController cc = null!;
+        using var w = TestWorld.Build(_ =>
+        {
+            Make.Floor();
+            Make.Box("Step", new Vector3(0f, 0.1f, 3.5f), new Vector3(4f, 0.2f, 5f));
+            // Either a ceiling over everything or one that starts right above the step's edge.
+            if (everywhere) Make.Box("Ceiling", new Vector3(0f, ceiling + 0.5f, 0f), new Vector3(40f, 1f, 40f));
+            else Make.Box("Ceiling", new Vector3(0f, ceiling + 0.5f, 3.5f), new Vector3(4f, 1f, 5f));
+            cc = GamePlayer(1.75f);
+        });
+        w.Step();
+        Walk(cc, new Vector3(0f, -0.02f, 0.01f), 200);
+        var p = cc.Transform.Position;
+        Assert.True(cc.IsGrounded);
+        if (climbs)
+        {
+            Assert.Equal(2f, p.Z, 0.01f);
+            Assert.Equal(0.2f + GameRest(1.75f), p.Y, Tol);
+        }
+        else
+        {
+            // It may rest its rounded bottom on the edge, but never gets over it or into the ceiling.
+            Assert.True(p.Z < 1f, $"z {p.Z}");
+            Assert.InRange(p.Y, GameRest(1.75f) - Tol, ceiling - GameRest(1.75f) + Tol);
+        }
+    }
+
     [Theory]
     [InlineData(30f, true)]
     [InlineData(60f, false)]
