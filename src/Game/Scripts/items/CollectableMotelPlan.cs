@@ -28,27 +28,7 @@ public sealed class CollectableMotelPlan : Behaviour, IInteractable
     public bool Interact()
     {
         if (Name == "RaktasRoom7") return true;
-        if (canPutBack)
-        {
-            if (itemState)
-            {
-                itemState = false;
-                GetRequiredComponent<MeshRenderer>().Enabled = true;
-                inv!.RemoveItem(Name);
-            }
-            else
-            {
-                itemState = true;
-                GetRequiredComponent<MeshRenderer>().Enabled = false;
-                inv!.AddItem(Name);
-            }
-            return true;
-        }
-        if (itemState) return true;
-        itemState = true;
-        GetRequiredComponent<BoxCollider>().Enabled = false;
-        GetRequiredComponent<MeshRenderer>().Enabled = false;
-        inv!.AddItem(Name);
+        KeyRule.Use(this, ref itemState, canPutBack, inv!);
         return true;
     }
 }
