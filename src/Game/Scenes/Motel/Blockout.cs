@@ -9,8 +9,7 @@ internal static class Blockout
 {
     public const float WallThickness = 0.2f;
     public const float CeilingHeight = 2.8f;
-    // Tall enough that the controller's step-up probe (capsule top + step offset) clears the lintel.
-    public const float DoorHeight = 2.3f;
+    public const float DoorHeight = 2.1f;
 
     public static readonly Material Asphalt = Textured("asphalt", Noise(64, new Color(0.085f, 0.085f, 0.09f), 0.035f, 11));
     public static readonly Material RoadLine = new("road line", new Color(0.75f, 0.68f, 0.42f));
