@@ -81,8 +81,11 @@ internal sealed class AnimatorPlayback : IParameterSource
 
     internal void Consume(AnimatorTransition t)
     {
-        foreach (var c in t.Conditions)
+        // Index loops: the lists are exposed as interfaces, whose foreach would allocate every frame.
+        var conditions = t.Conditions;
+        for (int k = 0; k < conditions.Count; k++)
         {
+            var c = conditions[k];
             int i = Index[c.Parameter];
             if (Controller.Parameters[i].Type == AnimatorParameterType.Trigger) Bools[i] = false;
         }
@@ -190,10 +193,15 @@ internal sealed class LayerPlayback
 
     AnimatorTransition? Choose(AnimatorPlayback p)
     {
-        foreach (var t in layer.AnyStateTransitions)
+        var any = layer.AnyStateTransitions;
+        for (int i = 0; i < any.Count; i++)
+        {
+            var t = any[i];
             if ((t.CanTransitionToSelf || t.Destination != Current.State) && Ready(t, p)) return t;
-        foreach (var t in Current.State.Transitions)
-            if (Ready(t, p)) return t;
+        }
+        var own = Current.State.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Ready(own[i], p)) return own[i];
         return null;
     }
 
@@ -202,8 +210,9 @@ internal sealed class LayerPlayback
         // Without an exit time or a condition a transition would fire every frame; treat it as inert.
         if (!t.HasExitTime && t.Conditions.Count == 0) return false;
         if (t.HasExitTime && !Current.PassedExitTime(t.ExitTime)) return false;
-        foreach (var c in t.Conditions)
-            if (!p.Holds(c)) return false;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!p.Holds(conditions[i])) return false;
         return true;
     }
 

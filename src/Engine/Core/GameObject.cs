@@ -75,7 +75,8 @@ public sealed class GameObject : EngineObject
     public bool IsStatic { get; set; }
     public bool NavIgnore { get; set; }
     internal Scene OwnerScene => scene;
-    internal IReadOnlyList<Component> Components => components;
+    // A List, not an interface, so engine loops over it get the allocation-free enumerator.
+    internal List<Component> Components => components;
 
     public void SetActive(bool value)
     {

@@ -24,8 +24,8 @@ internal sealed class Scene
 
     public bool Building { get; private set; }
     public int Version { get; private set; }
-    public IReadOnlyList<GameObject> Objects => objects;
-    public IReadOnlyList<Transform> Roots => roots;
+    public List<GameObject> Objects => objects;
+    public List<Transform> Roots => roots;
 
     public long NextCreationIndex() => creationCounter++;
 

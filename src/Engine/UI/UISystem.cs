@@ -15,6 +15,7 @@ internal sealed class UISystem
 
     readonly List<Canvas> canvases = new();
     readonly List<UIControl> controls = new();
+    readonly List<UIControl> controlsScratch = new();
     readonly List<VerticalLayout> layouts = new();
     readonly List<ContentSizeFitter> fitters = new();
     readonly List<Graphic> tinted = new();
@@ -148,7 +149,10 @@ internal sealed class UISystem
     {
         foreach (var g in tinted) g.hiddenByControl = g.dimmedByControl = g.pressedByControl = false;
         tinted.Clear();
-        foreach (var c in controls.ToArray())
+        // A copy, since refreshing may add or remove controls; kept between frames to avoid garbage.
+        controlsScratch.Clear();
+        controlsScratch.AddRange(controls);
+        foreach (var c in controlsScratch)
             if (!c.IsGone) c.RefreshVisuals(this);
 
         if (fitters.Count > 1) fitters.Sort((a, b) => b.Depth.CompareTo(a.Depth));
