@@ -28,6 +28,7 @@ internal sealed class UiRenderer : IDisposable
     readonly Dictionary<(FontFace, int), FontEntry> fonts = new();
     readonly Dictionary<ETexture, Uploaded> textures = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<(string, FontFace, int, int), string[]> wrapCache = new();
+    readonly Dictionary<string, byte[]> utf8Cache = new(StringComparer.Ordinal);
     readonly HashSet<int> reportedMissing = new();
     readonly List<string> lines = new();
     readonly StringBuilder sb = new();
@@ -221,9 +222,22 @@ internal sealed class UiRenderer : IDisposable
         {
             float width = Measure(entry, line) * scale;
             float x = box.X + (box.Width - width) * h;
-            if (line.Length > 0) Raylib.DrawTextEx(entry.Font, line, new Vector2(SnapX(x), SnapY(y)), size, 0f, color);
+            if (line.Length > 0) DrawLine(entry.Font, line, new Vector2(SnapX(x), SnapY(y)), size, color);
             y += step;
         }
+    }
+
+    // raylib takes UTF-8; the string overload would encode every line anew each frame.
+    unsafe void DrawLine(Raylib_cs.Font font, string line, Vector2 at, float size, Raylib_cs.Color color)
+    {
+        if (!utf8Cache.TryGetValue(line, out var bytes))
+        {
+            if (utf8Cache.Count >= WrapCacheLimit) utf8Cache.Clear();
+            bytes = new byte[System.Text.Encoding.UTF8.GetByteCount(line) + 1];
+            System.Text.Encoding.UTF8.GetBytes(line, bytes);
+            utf8Cache[line] = bytes;
+        }
+        fixed (byte* p = bytes) Raylib.DrawTextEx(font, (sbyte*)p, at, size, 0f, color);
     }
 
     // Whole physical pixels keep small text crisp.
