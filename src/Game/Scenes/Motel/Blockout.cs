@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using Engine;
+using NightDesk.Scripts;
 
 namespace NightDesk.Scenes;
 
@@ -11,7 +12,7 @@ internal static class Blockout
     public const float CeilingHeight = 2.8f;
     public const float DoorHeight = 2.1f;
 
-    public static readonly Material Asphalt = Textured("asphalt", Noise(64, new Color(0.085f, 0.085f, 0.09f), 0.035f, 11));
+    public static readonly Material Asphalt = Textured("asphalt", Noise(64, new Color(0.16f, 0.16f, 0.17f), 0.04f, 11));
     public static readonly Material RoadLine = new("road line", new Color(0.75f, 0.68f, 0.42f));
     public static readonly Material ParkingLine = new("parking line", new Color(0.6f, 0.6f, 0.58f));
     public static readonly Material Concrete = Textured("concrete", Noise(64, new Color(0.3f, 0.3f, 0.29f), 0.04f, 12));
@@ -34,6 +35,11 @@ internal static class Blockout
     public static readonly Material WarmGlow = new("warm lamp", new Color(1f, 0.85f, 0.6f)) { Emission = new Color(1f, 0.78f, 0.45f), Unlit = true };
     public static readonly Material SodiumGlow = new("sodium lamp", new Color(1f, 0.65f, 0.3f)) { Emission = new Color(1f, 0.55f, 0.2f), Unlit = true };
     public static readonly Material Neon = new("neon", new Color(0.95f, 0.2f, 0.3f)) { Emission = new Color(1f, 0.15f, 0.25f), Unlit = true };
+    public static readonly Material LampOff = new("lamp off", new Color(0.45f, 0.43f, 0.4f));
+    public static readonly Material NeonOff = new("neon off", new Color(0.22f, 0.06f, 0.08f));
+
+    /// <summary>What the power cut finds: lamps on the motel's mains carry this tag.</summary>
+    public const string MainsTag = "lightBeJungtuk";
 
     /// <summary>A box from <paramref name="min"/> to <paramref name="max"/>; solid unless told otherwise.</summary>
     public static GameObject Box(string name, Vector3 min, Vector3 max, Material? material, bool collider = true, Transform? parent = null)
@@ -100,7 +106,8 @@ internal static class Blockout
     public static GameObject Floor(string name, float x0, float z0, float x1, float z1, Material material) =>
         Box(name, new Vector3(x0, 0f, z0), new Vector3(x1, 0.01f, z1), material, collider: false);
 
-    public static Light PointLamp(string name, Vector3 at, Color color, float intensity, float range, Material glow, Transform? parent = null)
+    /// <summary>A ceiling or post lamp; one on the <paramref name="mains"/> goes dark with the motel's power.</summary>
+    public static Light PointLamp(string name, Vector3 at, Color color, float intensity, float range, Material glow, Transform? parent = null, bool mains = false)
     {
         var go = new GameObject(name);
         if (parent is not null) go.Transform.SetParent(parent, false);
@@ -112,7 +119,20 @@ internal static class Blockout
         light.Range = range;
         var bulb = Prop(name + " shade", at + new Vector3(0f, 0.06f, 0f), new Vector3(0.35f, 0.08f, 0.35f), glow, collider: false);
         bulb.IsStatic = false;
+        if (mains) OnMains(bulb, light, glow);
         return light;
+    }
+
+    /// <summary>Hands a glowing part and its light to the power: dull while off, <paramref name="glow"/> while on; on at start.</summary>
+    public static void OnMains(GameObject glowing, Light light, Material glow, Material? off = null)
+    {
+        glowing.Tag = MainsTag;
+        glowing.GetRequiredComponent<MeshRenderer>().Material = off ?? LampOff;
+        var lamp = glowing.AddComponent<LightBeJungtuko>();
+        lamp.light = light;
+        lamp.gelsvasEmissionMaterial = glow;
+        lamp.matNo = 0;
+        lamp.ijungtas = true;
     }
 
     /// <summary>A trigger volume on "Ignore Raycast", so no ray (interaction, head-room, look tests) ever stops on it.</summary>

@@ -22,7 +22,7 @@ internal static class MotelOffice
         Box("Roof", new Vector3(-26.5f, 3f, -2.2f), new Vector3(14.5f, 3.25f, 16.5f), Roof);
         for (float x = -25.5f; x <= 13.5f; x += 6.5f)
             Prop("Porch post", new Vector3(x, 1.5f, -1.9f), new Vector3(0.15f, 3f, 0.15f), Wood);
-        PointLamp("Porch lamp", new Vector3(-20f, 2.85f, -1f), new Color(1f, 0.8f, 0.55f), 1.4f, 8f, WarmGlow);
+        PointLamp("Porch lamp", new Vector3(-20f, 2.85f, -1f), new Color(1f, 0.8f, 0.55f), 1.4f, 8f, WarmGlow, mains: true);
 
         Floor("Office floor", -25.9f, 0.1f, -14.1f, 9.9f, Tiles);
         Box("Office ceiling", new Vector3(-26f, CeilingHeight, 0f), new Vector3(-14f, CeilingHeight + 0.05f, 16f), Ceiling);
@@ -36,8 +36,10 @@ internal static class MotelOffice
         Prop("Clerk chair", new Vector3(-21f, 0.45f, 7.3f), new Vector3(0.5f, 0.9f, 0.5f), Fabric);
         Prop("Key board", new Vector3(-22f, 1.5f, 9.88f), new Vector3(1.2f, 0.8f, 0.04f), Wood, collider: false);
         Prop("Waiting bench", new Vector3(-24.9f, 0.25f, 2.5f), new Vector3(0.6f, 0.5f, 2.4f), Fabric);
-        Prop("Plant pot", new Vector3(-15f, 0.3f, 1f), new Vector3(0.5f, 0.6f, 0.5f), Concrete, mesh: Mesh.Cylinder);
-        Prop("Wall clock", new Vector3(-14.12f, 2.1f, 4f), new Vector3(0.04f, 0.35f, 0.35f), Linen, collider: false, mesh: Mesh.Cylinder);
-        PointLamp("Office lamp", new Vector3(-20f, 2.7f, 5f), new Color(1f, 0.82f, 0.6f), 1.4f, 9f, WarmGlow);
+        Prop("Plant pot", new Vector3(-15f, 0.3f, 1f), new Vector3(0.5f, 0.3f, 0.5f), Concrete, mesh: Mesh.Cylinder);
+        // Cylinders stand on Y and are two units tall: rolled onto the wall, 0.04 deep.
+        Prop("Wall clock", new Vector3(-14.12f, 2.1f, 4f), new Vector3(0.35f, 0.02f, 0.35f), Linen, collider: false, mesh: Mesh.Cylinder)
+            .Transform.Rotation = Rot.Euler(0f, 0f, 90f);
+        PointLamp("Office lamp", new Vector3(-20f, 2.7f, 5f), new Color(1f, 0.82f, 0.6f), 1.4f, 9f, WarmGlow, mains: true);
     }
 }

@@ -30,19 +30,21 @@ internal static class MotelRoadAndParking
         Prop("Sign post west", new Vector3(-7f, 2.5f, -24f), new Vector3(0.2f, 5f, 0.2f), Metal);
         Prop("Sign post east", new Vector3(-1f, 2.5f, -24f), new Vector3(0.2f, 5f, 0.2f), Metal);
         Prop("Sign board", new Vector3(-4f, 5.2f, -24f), new Vector3(6.4f, 1.4f, 0.25f), Roof, collider: false);
-        Prop("Sign neon", new Vector3(-4f, 5.2f, -24.15f), new Vector3(5.6f, 0.7f, 0.05f), Neon, collider: false);
+        var neon = Prop("Sign neon", new Vector3(-4f, 5.2f, -24.15f), new Vector3(5.6f, 0.7f, 0.05f), Neon, collider: false);
+        neon.IsStatic = false;
         var neonLight = new GameObject("Sign glow");
         neonLight.Transform.Position = new Vector3(-4f, 5f, -23f);
         var glow = neonLight.AddComponent<Light>();
         glow.Color = new Color(1f, 0.2f, 0.3f);
         glow.Intensity = 1.2f;
         glow.Range = 9f;
+        OnMains(neon, glow, Neon, NeonOff);
     }
 
-    static void LampPost(Vector3 foot)
+    public static void LampPost(Vector3 foot)
     {
         Prop("Lamp post", foot + new Vector3(0f, 2.6f, 0f), new Vector3(0.16f, 5.2f, 0.16f), Metal);
         Prop("Lamp arm", foot + new Vector3(0f, 5.15f, 0.6f), new Vector3(0.1f, 0.1f, 1.2f), Metal, collider: false);
-        PointLamp("Parking lamp", foot + new Vector3(0f, 5f, 1.1f), new Color(1f, 0.62f, 0.3f), 2.6f, 20f, SodiumGlow);
+        PointLamp("Parking lamp", foot + new Vector3(0f, 5f, 1.1f), new Color(1f, 0.62f, 0.3f), 5f, 16f, SodiumGlow);
     }
 }

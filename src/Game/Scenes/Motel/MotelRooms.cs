@@ -34,7 +34,7 @@ internal static class MotelRooms
 
         Prop("Fuse box", new Vector3(13.88f, 1.5f, 9.05f), new Vector3(0.08f, 0.5f, 0.4f), Metal, collider: false);
         foreach (float x in new[] { -11f, -5f, 1f, 7f, 12.5f })
-            PointLamp("Corridor lamp", new Vector3(x, 2.7f, 8f), new Color(1f, 0.8f, 0.58f), 0.8f, 6f, WarmGlow);
+            PointLamp("Corridor lamp", new Vector3(x, 2.7f, 8f), new Color(1f, 0.8f, 0.58f), 0.8f, 6f, WarmGlow, mains: true);
     }
 
     static void Room(int n)
@@ -47,7 +47,8 @@ internal static class MotelRooms
 
         Prop($"Room {n} bed", new Vector3(x0 + 3.5f, 0.25f, back + inward * 1.05f), new Vector3(1.6f, 0.5f, 2.0f), Fabric);
         Prop($"Room {n} pillow", new Vector3(x0 + 3.5f, 0.56f, back + inward * 0.3f), new Vector3(1.2f, 0.12f, 0.35f), Linen, collider: false);
-        Prop($"Room {n} headboard", new Vector3(x0 + 3.5f, 0.6f, back + inward * 0.14f), new Vector3(1.7f, 1.2f, 0.06f), Wood);
+        // Tops out at the window sill behind it.
+        Prop($"Room {n} headboard", new Vector3(x0 + 3.5f, 0.5f, back + inward * 0.14f), new Vector3(1.7f, 1.0f, 0.06f), Wood);
         // On the interaction layer with nothing to interact with, so the ray cannot reach what lies in the closed drawer.
         Prop($"Room {n} nightstand", new Vector3(x0 + 5f, 0.25f, back + inward * 0.4f), new Vector3(0.5f, 0.5f, 0.5f), Wood).Layer = Layers.CamRayCast;
         Prop($"Room {n} wardrobe", new Vector3(x0 + 5.55f, 1f, south ? 4.5f : 11.5f), new Vector3(0.7f, 2f, 1f), Wood);

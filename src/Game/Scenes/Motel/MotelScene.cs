@@ -48,7 +48,7 @@ public sealed class MotelScene : ISceneBuilder
         RenderSettings.FogMode = FogMode.Exp2;
         RenderSettings.FogColor = new Color(0.025f, 0.03f, 0.045f);
         RenderSettings.FogDensity = 0.03f;
-        RenderSettings.AmbientColor = new Color(0.1f, 0.11f, 0.15f);
+        RenderSettings.AmbientColor = new Color(0.12f, 0.13f, 0.18f);
 
         var moon = new GameObject("Moonlight");
         moon.Transform.Rotation = Rot.Euler(38f, -35f, 0f);

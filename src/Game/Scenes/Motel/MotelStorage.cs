@@ -22,8 +22,8 @@ internal static class MotelStorage
 
         Prop("Tall shelf", new Vector3(-21f, 1.1f, 15.55f), new Vector3(2.4f, 2.2f, 0.5f), Metal);
         Prop("Paint cans", new Vector3(-21.6f, 1.45f, 15.5f), new Vector3(0.8f, 0.3f, 0.3f), Rust, collider: false);
-        Prop("Mop bucket", new Vector3(-15f, 0.2f, 15.3f), new Vector3(0.45f, 0.4f, 0.45f), Metal, mesh: Mesh.Cylinder);
+        Prop("Mop bucket", new Vector3(-15f, 0.2f, 15.3f), new Vector3(0.45f, 0.2f, 0.45f), Metal, mesh: Mesh.Cylinder);
 
-        PointLamp("Storage lamp", new Vector3(-20f, 2.7f, 13f), new Color(1f, 0.85f, 0.65f), 0.9f, 7f, WarmGlow);
+        PointLamp("Storage lamp", new Vector3(-20f, 2.7f, 13f), new Color(1f, 0.85f, 0.65f), 0.9f, 7f, WarmGlow, mains: true);
     }
 }

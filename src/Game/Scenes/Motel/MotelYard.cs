@@ -12,6 +12,9 @@ internal static class MotelYard
     {
         Floor("Truck parking", 18f, -10f, 40f, 20f, Asphalt);
         Floor("Side path", 14f, 6.5f, 18f, 9.5f, Concrete);
+        // The yard had no light of its own: a lamp over the yard door and a post by the truck.
+        PointLamp("Yard door lamp", new Vector3(14.4f, 2.6f, 8f), new Color(1f, 0.8f, 0.55f), 1.2f, 8f, WarmGlow, mains: true);
+        MotelRoadAndParking.LampPost(new Vector3(22f, 0f, 2f));
 
         // The truck parked facing the road; its rear doors at z = 4.
         Prop("Truck box", new Vector3(28f, 2f, 8f), new Vector3(2.5f, 3.2f, 8f), TruckPaint);
@@ -19,7 +22,8 @@ internal static class MotelYard
         Prop("Truck windscreen", new Vector3(28f, 2.1f, 1.58f), new Vector3(2.1f, 0.8f, 0.05f), Glass, collider: false);
         foreach (var z in new[] { 2.8f, 9.5f, 11f })
             foreach (var x in new[] { 26.75f, 29.25f })
-                Prop("Truck wheel", new Vector3(x, 0.5f, z), new Vector3(0.3f, 1f, 1f), Roof, collider: false, mesh: Mesh.Cylinder);
+                Prop("Truck wheel", new Vector3(x, 0.5f, z), new Vector3(1f, 0.15f, 1f), Roof, collider: false, mesh: Mesh.Cylinder)
+                    .Transform.Rotation = Wheel;
 
         Prop("Trash container", new Vector3(18f, 0.7f, -4f), new Vector3(2f, 1.4f, 1.2f), Rust);
         Prop("Container lid", new Vector3(18f, 1.43f, -4f), new Vector3(2.05f, 0.06f, 1.25f), Metal, collider: false);
@@ -55,7 +59,7 @@ internal static class MotelYard
         Part(car.Transform, "Car body", new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 0.6f, 4.5f), CarPaint);
         Part(car.Transform, "Car cabin", new Vector3(0f, 1.15f, -0.2f), new Vector3(1.6f, 0.55f, 2.2f), Glass);
         foreach (var (x, z) in new[] { (-0.85f, 1.4f), (0.85f, 1.4f), (-0.85f, -1.4f), (0.85f, -1.4f) })
-            Part(car.Transform, "Car wheel", new Vector3(x, 0.33f, z), new Vector3(0.25f, 0.66f, 0.66f), Roof, Mesh.Cylinder);
+            Part(car.Transform, "Car wheel", new Vector3(x, 0.33f, z), new Vector3(0.66f, 0.125f, 0.66f), Roof, Mesh.Cylinder, Wheel);
         var component = car.AddComponent<Car>();
         component.bodyMassCenter = new Vector3(0f, 0.4f, 0f);
         return component;
@@ -94,11 +98,15 @@ internal static class MotelYard
         return enemy;
     }
 
-    static void Part(Transform parent, string name, Vector3 at, Vector3 size, Material material, Mesh? mesh = null)
+    /// <summary>Cylinders stand on Y and are two units tall; a wheel lies on its side, axle along X.</summary>
+    static readonly Quaternion Wheel = Rot.Euler(0f, 0f, 90f);
+
+    static void Part(Transform parent, string name, Vector3 at, Vector3 size, Material material, Mesh? mesh = null, Quaternion? turn = null)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = at;
+        go.Transform.LocalRotation = turn ?? Quaternion.Identity;
         go.Transform.LocalScale = size;
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh ?? Mesh.Cube;
