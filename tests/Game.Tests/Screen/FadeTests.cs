@@ -1,4 +1,6 @@
 using Engine;
+using NightDesk.Scripts;
+using NightDesk.TestKit;
 
 namespace Game.Tests.Screen;
 
@@ -74,5 +76,13 @@ public class FadeTests
         // Sequences clear it again at once.
         w.Screen.Fade.SetSviesus();
         Assert.Equal(0f, Opacity(w));
+    }
+
+    [Fact]
+    public void An_idle_fade_reads_no_cover_so_a_scene_without_one_runs_clean()
+    {
+        using var w = TestWorld.Build(_ => new GameObject("Fade").AddComponent<ScreenFade>());
+        w.StepSeconds(0.5);
+        Assert.Empty(w.Errors);
     }
 }

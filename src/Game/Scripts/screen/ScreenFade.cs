@@ -17,11 +17,12 @@ public sealed class ScreenFade : Behaviour
 
     TransparencyGroup Group => canvasFade!.GameObject.GetRequiredComponent<TransparencyGroup>();
 
+    // The group is touched only while a fade runs, so an idle fade needs no cover set up.
     protected override void Update()
     {
-        var group = Group;
         if (fadeIn)
         {
+            var group = Group;
             if (group.Alpha > 0f) group.Alpha -= Speed * Time.DeltaTime;
             else
             {
@@ -32,6 +33,7 @@ public sealed class ScreenFade : Behaviour
         }
         if (fadeOut)
         {
+            var group = Group;
             if (group.Alpha < 1f) group.Alpha += Speed * Time.DeltaTime;
             else
             {
