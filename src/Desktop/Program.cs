@@ -15,6 +15,9 @@ public static class Program
             return 2;
         }
         var settings = options.ToSettings(SceneRegistry.All, options.Headless);
+        // Damaged text data fails here, at start-up, rather than when a scene first reads it.
+        _ = NightDesk.Scripts.TextTableData.Gameplay;
+        _ = NightDesk.Scripts.TextTableData.Menu;
 
         if (options.BenchFrames is int bench)
         {
