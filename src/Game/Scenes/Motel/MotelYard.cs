@@ -10,7 +10,8 @@ internal static class MotelYard
 {
     public static void Build()
     {
-        Floor("Truck parking", 18f, -10f, 40f, 20f, Asphalt);
+        // Starts at the lot's north edge: two coplanar asphalt finishes flicker where they overlap.
+        Floor("Truck parking", 18f, -2f, 40f, 20f, Asphalt);
         Floor("Side path", 14f, 6.5f, 18f, 9.5f, Concrete);
         // The yard had no light of its own: a lamp over the yard door and a post by the truck.
         PointLamp("Yard door lamp", new Vector3(14.4f, 2.6f, 8f), new Color(1f, 0.8f, 0.55f), 1.2f, 8f, WarmGlow, mains: true);
