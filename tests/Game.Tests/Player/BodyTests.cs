@@ -87,6 +87,30 @@ public class BodyTests
     }
 
     [Fact]
+    public void Walking_off_an_edge_zeroes_the_vertical_speed_then_adds_gravity_in_that_same_step()
+    {
+        Walker? walker = null;
+        using var w = TestWorld.Build(_ =>
+        {
+            var ledge = new GameObject("Ledge");
+            ledge.Transform.Position = new Vector3(0f, -0.5f, 0f);
+            ledge.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 2f);
+            walker = Walker(Vector3.Zero);
+        }, frameTime: Step);
+        w.Step(2);
+        var p = walker!;
+        float fall = Physics.Gravity.Y * p.Body.m_GravityMultiplier * (float)Step;
+
+        w.Touch(10, 150f, 330f);
+        Assert.True(w.RunUntil(() => !p.Controller.IsGrounded, 200));
+        Assert.Equal(-p.Body.m_StickToGroundForce, p.Body.m_MoveDir.Y);
+        w.Step();
+        Assert.Equal(fall, p.Body.m_MoveDir.Y, 4);
+        w.Step();
+        Assert.Equal(2f * fall, p.Body.m_MoveDir.Y, 4);
+    }
+
+    [Fact]
     public void Footsteps_start_with_the_first_moving_step_then_follow_the_step_interval_without_repeating_a_clip()
     {
         AudioClip a = Clip("a"), b = Clip("b");

@@ -60,6 +60,32 @@ public class HubBodyTests
     }
 
     [Theory]
+    [InlineData(true, false, 1f, 0.5f)]     // crouched walking: the crouch speed, half the move for the models
+    [InlineData(true, true, 1.8f, 1f)]
+    [InlineData(false, false, 3.5f, 1f)]    // not walking: the run speed and the full move, crouched or not
+    public void The_speed_and_the_models_move_follow_walking_and_crouching(bool walking, bool standing, float speed, float forward)
+    {
+        using var w = Gameplay.Started(out var g);
+        if (!standing)
+        {
+            g.Hub.Crouch();
+            w.Step(30);
+        }
+        g.Body.m_IsWalking = walking;
+        var stick = g.Controls.controllerCenter + new Vector2(0f, g.Controls.controllerHeight * 0.45f);
+        w.Input.TouchDown(10, stick);
+        w.StepSeconds(1);
+        var before = g.Rig.Player.Transform.Position;
+        w.StepSeconds(1);
+
+        var moved = g.Rig.Player.Transform.Position - before;
+        Assert.Equal(speed, new Vector3(moved.X, 0f, moved.Z).Length(), 1);
+        var legs = g.Rig.Legs.GetComponent<Animator>()!;
+        Assert.Equal(forward, legs.GetFloat("Forward"), 2);
+        Assert.Equal(!standing, legs.GetBool("Crouch"));
+    }
+
+    [Theory]
     [InlineData(0f, 0f, 5f, true)]     // ahead
     [InlineData(5f, 0f, 0f, true)]     // exactly to the side
     [InlineData(0f, 3f, -5f, false)]   // behind
