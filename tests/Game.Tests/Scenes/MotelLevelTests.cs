@@ -6,7 +6,7 @@ using NightDesk.TestKit;
 
 namespace Game.Tests.Scenes;
 
-/// <summary>The real motel, headless: what the power cut reaches and what the player can see on the shelves.</summary>
+/// <summary>The real motel, headless: what the power cut reaches and whether the items are in sight.</summary>
 public class MotelLevelTests
 {
     static TestWorld Motel()
@@ -52,10 +52,17 @@ public class MotelLevelTests
     [InlineData("itemBaterija4", -21.8f, 13.5f)]
     [InlineData("sluota", -20f, 13.5f)]
     [InlineData("laistytuvas", -18.5f, 13.5f)]
-    public void Storage_item_is_the_first_thing_a_look_from_the_room_meets(string item, float x, float z)
+    // Hidden until the truck is looked over; then it lies behind the truck's rear doors.
+    [InlineData("car_keys", 25.6f, 3.4f)]
+    public void Item_is_the_first_thing_a_look_from_where_the_player_stands_meets(string item, float x, float z)
     {
         using var w = Motel();
-        var target = GameObject.FindRequired(item).GetRequiredComponent<BoxCollider>();
+        // The car key waits inactive; the car door that wants it still knows it.
+        var found = GameObject.Find(item)
+            ?? GameObject.FindAllComponents<Door>().Select(d => d.keyGameobject).First(k => k is not null && k.Name == item)!;
+        found.SetActive(true);
+        w.Step();
+        var target = found.GetRequiredComponent<BoxCollider>();
         target.GetWorldBounds(out var min, out var max);
         var eye = new Vector3(x, 1.6f, z);
         var to = (min + max) / 2f - eye;
