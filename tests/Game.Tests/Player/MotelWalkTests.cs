@@ -4,52 +4,19 @@ using NightDesk.Scenes;
 using NightDesk.Scripts;
 using NightDesk.Sounds;
 using NightDesk.TestKit;
+using static Game.Tests.MotelRun;
 
 namespace Game.Tests.Player;
 
 /// <summary>The real motel, headless: the player walks in from the lot, down the corridor and back out.</summary>
 public class MotelWalkTests
 {
-    static TestWorld Motel()
-    {
-        var w = TestWorld.Build(c =>
-        {
-            Prefs.SetInt(PlayerManager.QualityTestedKey, 1);
-            Prefs.SetInt(PlayerManager.QualityKey, 1);
-            new MotelScene().Build(c);
-        }, sceneIndex: SceneRegistry.Motel);
-        w.Step(8);
-        return w;
-    }
-
-    static FirstPersonController Body() => GameObject.FindWithTag("Player")!.GetComponent<FirstPersonController>()!;
-
-    /// <summary>Faces the point and holds the stick forward until the player's feet reach it.</summary>
-    static void WalkTo(TestWorld w, float x, float z)
-    {
-        var body = Body();
-        var controls = GameObject.FindWithTag("Internal")!.GetComponent<Controls>()!;
-        var stick = controls.controllerCenter + new Vector2(0f, controls.controllerHeight * 0.45f);
-        w.Input.TouchDown(20, stick);
-        bool arrived = w.RunUntil(() =>
-        {
-            var p = body.Transform.Position;
-            var to = new Vector3(x - p.X, 0f, z - p.Z);
-            if (to.Length() < 0.25f) return true;
-            body.SetRotation(Rot.LookRotation(to));
-            return false;
-        }, maxFrames: 1500);
-        w.Input.TouchUp(20, stick);
-        w.Step(2);
-        Assert.True(arrived, $"stuck at {body.Transform.Position} on the way to ({x}, {z})");
-    }
-
     static int Set(FirstPersonController f) => f.playFootStep1 ? 1 : f.playFootStep2 ? 2 : f.playFootStep3 ? 3 : 0;
 
     [Fact]
     public void Walking_from_the_lot_through_the_office_into_the_corridor_and_back_changes_the_footsteps_and_the_crickets()
     {
-        using var w = Motel();
+        using var w = Start();
         Assert.Empty(w.Errors);
         var body = Body();
         var crickets = GameObject.Find("Ziogai")!.GetComponent<AudioSource>()!;
@@ -87,7 +54,7 @@ public class MotelWalkTests
     [Fact]
     public void In_the_storage_room_the_player_crouches_under_the_low_shelf_and_cannot_stand_until_clear()
     {
-        using var w = Motel();
+        using var w = Start();
         var body = Body();
         var hub = body.GetComponent<PlayerManager>()!;
         body.Transform.Position = new Vector3(-22f, PlayerRig.PivotHeight + 0.1f, 13f);

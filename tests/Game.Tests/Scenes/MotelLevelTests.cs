@@ -3,30 +3,20 @@ using Engine;
 using NightDesk.Scenes;
 using NightDesk.Scripts;
 using NightDesk.TestKit;
+using static Game.Tests.MotelRun;
 
 namespace Game.Tests.Scenes;
 
 /// <summary>The real motel, headless: what the power cut reaches and whether the items are in sight.</summary>
 public class MotelLevelTests
 {
-    static TestWorld Motel()
-    {
-        var w = TestWorld.Build(c =>
-        {
-            Prefs.SetInt(PlayerManager.QualityTestedKey, 1);
-            new MotelScene().Build(c);
-        }, sceneIndex: SceneRegistry.Motel);
-        w.Step(8);
-        return w;
-    }
-
     static Light[] LightsNamed(string name) =>
         GameObject.FindAllComponents<Light>().Where(l => l.GameObject.Name == name).ToArray();
 
     [Fact]
     public void Power_cut_darkens_the_indoor_lamps_porch_and_sign_but_not_the_lot_lamps_and_the_fuses_bring_them_back()
     {
-        using var w = Motel();
+        using var w = Start();
         var power = GameObject.FindRequired("Internal").GetRequiredComponent<LightsSetup>();
         string[] mains = ["Office lamp", "Storage lamp", "Corridor lamp", "Porch lamp", "Yard door lamp", "Sign glow"];
         var indoor = mains.SelectMany(LightsNamed).ToArray();
@@ -56,7 +46,7 @@ public class MotelLevelTests
     [InlineData("car_keys", 25.6f, 3.4f)]
     public void Item_is_the_first_thing_a_look_from_where_the_player_stands_meets(string item, float x, float z)
     {
-        using var w = Motel();
+        using var w = Start();
         // The car key waits inactive; the car door that wants it still knows it.
         var found = GameObject.Find(item)
             ?? GameObject.FindAllComponents<Door>().Select(d => d.keyGameobject).First(k => k is not null && k.Name == item)!;

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+using NightDesk.Scenes;
+using NightDesk.Scripts;
+using NightDesk.TestKit;
+
+namespace Game.Tests;
+
+/// <summary>
+/// The real motel on the headless host, past its start-up pause, with the moves a player makes:
+/// walk to a spot with the stick, aim the interaction ray at an object with drags.
+/// </summary>
+internal static class MotelRun
+{
+    /// <summary>The motel after the first-run test; <paramref name="smoothLook"/> off makes each drag land at once.</summary>
+    public static TestWorld Start(bool smoothLook = true)
+    {
+        var w = TestWorld.Build(c =>
+        {
+            Prefs.SetInt(PlayerManager.QualityTestedKey, 1);
+            Prefs.SetInt(PlayerManager.QualityKey, 1);
+            if (!smoothLook) Prefs.SetInt(MenuManager.MouseSmoothKey, 0);
+            new MotelScene().Build(c);
+        }, sceneIndex: SceneRegistry.Motel);
+        w.Step(8);
+        return w;
+    }
+
+    public static GameObject Player() => GameObject.FindWithTag("Player")!;
+    public static FirstPersonController Body() => Player().GetComponent<FirstPersonController>()!;
+    public static PlayerManager Hub() => Player().GetComponent<PlayerManager>()!;
+
+    /// <summary>Faces the point and holds the stick forward until the player's feet are within <paramref name="within"/> of it.</summary>
+    public static void WalkTo(TestWorld w, float x, float z, float within = 0.2f)
+    {
+        var body = Body();
+        var controls = GameObject.FindWithTag("Internal")!.GetComponent<Controls>()!;
+        var stick = controls.controllerCenter + new Vector2(0f, controls.controllerHeight * 0.45f);
+        w.Input.TouchDown(20, stick);
+        bool arrived = w.RunUntil(() =>
+        {
+            var p = body.Transform.Position;
+            var to = new Vector3(x - p.X, 0f, z - p.Z);
+            if (to.Length() < within) return true;
+            body.SetRotation(Rot.LookRotation(to));
+            return false;
+        }, maxFrames: 1500);
+        w.Input.TouchUp(20, stick);
+        w.Step(3);
+        Assert.True(arrived, $"stuck at {body.Transform.Position} on the way to ({x}, {z})");
+    }
+
+    /// <summary>Turns to the object and drags the look down or up until the interaction ray meets its box.</summary>
+    public static void AimAt(TestWorld w, GameObject target)
+    {
+        var body = Body();
+        var box = target.GetRequiredComponent<BoxCollider>();
+        box.GetWorldBounds(out var min, out var max);
+        var aim = (min + max) / 2f;
+        var from = new Vector2(w.Host.Width * 0.62f, w.Host.Height * 0.55f);
+        // Turning resets the look's pitch, so settle the heading first and tilt afterwards.
+        for (int attempt = 0; attempt < 4; attempt++)
+        {
+            var cam = Camera.Main!.Transform;
+            var flat = aim - cam.Position;
+            float yawError = MathX.DeltaAngle(Rot.Yaw(cam.Rotation), Rot.Yaw(Rot.LookRotation(new Vector3(flat.X, 0f, flat.Z))));
+            body.SetRotation(Rot.Euler(0f, Rot.Yaw(body.Transform.Rotation) + yawError, 0f));
+            w.Step(2);
+        }
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            var cam = Camera.Main!.Transform;
+            if (Physics.Raycast(cam.Position, cam.Forward, out var hit, 2f, 1 << Layers.CamRayCast) && hit.ColliderObject == target) return;
+            var want = Vector3.Normalize(aim - cam.Position);
+            float wantPitch = MathF.Asin(-want.Y) * 180f / MathF.PI;
+            float havePitch = MathF.Asin(-cam.Forward.Y) * 180f / MathF.PI;
+            // A drag down tilts the view down, about 17.5° per 100 px at the default sensitivity.
+            float pixels = 0.8f * (wantPitch - havePitch) / (Time.FixedDeltaTime * 0.5f * 17.5f);
+            if (MathF.Abs(pixels) >= 1f) w.Drag(5, from, from - new Vector2(0f, pixels), 6);
+            w.Step(2);
+        }
+        var c = Camera.Main!.Transform;
+        Assert.True(Physics.Raycast(c.Position, c.Forward, out var last, 2f, 1 << Layers.CamRayCast) && last.ColliderObject == target,
+            $"could not aim at {target.Name}");
+    }
+}
