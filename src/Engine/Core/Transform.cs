@@ -73,24 +73,21 @@ public class Transform : Component
     public Vector3 TransformPoint(Vector3 p)
     {
         Refresh();
-        return worldPosition + Vector3.Transform(p * lossyScaleForPoints, worldRotation);
+        return worldPosition + Vector3.Transform(p * lossyScale, worldRotation);
     }
 
     public Vector3 InverseTransformPoint(Vector3 p)
     {
         Refresh();
         var local = Vector3.Transform(p - worldPosition, Quaternion.Inverse(worldRotation));
-        return new Vector3(Div(local.X, lossyScaleForPoints.X), Div(local.Y, lossyScaleForPoints.Y), Div(local.Z, lossyScaleForPoints.Z));
+        return new Vector3(Div(local.X, lossyScale.X), Div(local.Y, lossyScale.Y), Div(local.Z, lossyScale.Z));
     }
 
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
-    public Vector3 TransformVector(Vector3 v) { Refresh(); return Vector3.Transform(v * lossyScaleForPoints, worldRotation); }
+    public Vector3 TransformVector(Vector3 v) { Refresh(); return Vector3.Transform(v * lossyScale, worldRotation); }
 
     static float Div(float a, float b) => b == 0f ? 0f : a / b;
-
-    // Scale applied to local points: the product of local scales up the chain (no shear, as in most engines' lossy scale).
-    Vector3 lossyScaleForPoints = Vector3.One;
 
     public void Rotate(Vector3 euler, Space space = Space.Self)
     {
@@ -187,10 +184,9 @@ public class Transform : Component
         {
             parent.Refresh();
             worldRotation = Quaternion.Normalize(parent.worldRotation * localRotation);
-            worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.lossyScaleForPoints, parent.worldRotation);
+            worldPosition = parent.worldPosition + Vector3.Transform(localPosition * parent.lossyScale, parent.worldRotation);
             lossyScale = parent.lossyScale * localScale;
         }
-        lossyScaleForPoints = lossyScale;
         worldDirty = false;
     }
 
