@@ -169,7 +169,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(cam3d);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, cam.Aspect, cam.NearClip, cam.FarClip));
-        SetFrameUniforms(ctx, camPos, keepHdr);
+        SetFrameUniforms(ctx, camPos, frustum, keepHdr);
 
         var render = ctx.Render;
         var lightmaps = render.Lighting.Lightmaps;
@@ -256,7 +256,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else if (mirrored) Rlgl.SetCullFace(1);
     }
 
-    void SetFrameUniforms(EngineContext ctx, Vector3 camPos, bool keepHdr)
+    void SetFrameUniforms(EngineContext ctx, Vector3 camPos, in Frustum frustum, bool keepHdr)
     {
         var lighting = ctx.Render.Lighting;
         var a = lighting.AmbientColor;
@@ -270,9 +270,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.SetShaderValue(surface, locFogParams, new Vector3(lighting.FogStart, lighting.FogEnd, lighting.FogDensity), ShaderUniformDataType.Vec3);
 
         // The N realtime lights nearest the camera; directional lights have no position and come first.
+        // A light whose reach lies wholly outside the view would only take a slot from one that shows.
         lights.Clear();
         foreach (var l in ctx.Render.Lights)
-            if (l.IsLive && l.Mode == LightMode.Realtime && l.Intensity > 0f) lights.Add(l);
+        {
+            if (!l.IsLive || l.Mode != LightMode.Realtime || l.Intensity <= 0f) continue;
+            if (l.Type != LightType.Directional && !frustum.Sees(new Bounds(l.Transform.Position, new Vector3(2f * l.Range)))) continue;
+            lights.Add(l);
+        }
         lightOrder.Eye = camPos;
         lights.Sort(lightOrder);
         int n = Math.Min(Math.Min(lights.Count, Quality.Current.RealtimeLights), Shaders.MaxLights);
@@ -327,7 +332,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.UnloadShader(resolve);
     }
 
-    /// <summary>Directional lights first (they have no position), then by distance from the eye.</summary>
+    /// <summary>Directional lights first (they have no position), then by how far the eye is from each light's reach.</summary>
     sealed class NearestFirst : IComparer<Light>
     {
         public Vector3 Eye;
@@ -336,8 +341,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             bool dx = x!.Type == LightType.Directional, dy = y!.Type == LightType.Directional;
             if (dx != dy) return dx ? -1 : 1;
-            return Vector3.DistanceSquared(x.Transform.Position, Eye).CompareTo(Vector3.DistanceSquared(y.Transform.Position, Eye));
+            return Gap(x).CompareTo(Gap(y));
         }
+
+        // 0 once the eye is within the light's range; among those the nearer one wins.
+        float Gap(Light l) => MathF.Max(0f, Vector3.Distance(l.Transform.Position, Eye) - l.Range) + 1e-3f * Vector3.Distance(l.Transform.Position, Eye);
     }
 
     /// <summary>Sphere-against-frustum test in the engine's own frame.</summary>
