@@ -3,47 +3,26 @@ namespace Engine;
 /// <summary>Evaluates sequence players in the evaluation phase, in object creation and attach order.</summary>
 internal sealed class SequenceSystem
 {
-    readonly List<SequencePlayer> players = new();
+    readonly ComponentList<SequencePlayer> players = new();
     readonly Dictionary<GameObject, float> shotBlends = new(ReferenceEqualityComparer.Instance);
-    SequencePlayer[] snapshot = Array.Empty<SequencePlayer>();
-    bool dirty;
     long pass;
     bool inPass;
-
-    public IReadOnlyList<SequencePlayer> Players => players;
 
     /// <summary>The pass now running, or -1 outside evaluation.</summary>
     public long PassInProgress => inPass ? pass : -1;
 
-    public void Add(SequencePlayer p)
-    {
-        int i = players.Count;
-        while (i > 0 && Compare(players[i - 1], p) > 0) i--;
-        players.Insert(i, p);
-        dirty = true;
-    }
-
-    public void Remove(SequencePlayer p)
-    {
-        if (players.Remove(p)) dirty = true;
-    }
-
-    static int Compare(Component a, Component b)
-    {
-        int c = a.GameObject.CreationIndex.CompareTo(b.GameObject.CreationIndex);
-        return c != 0 ? c : a.attachIndex.CompareTo(b.attachIndex);
-    }
+    public void Add(SequencePlayer p) => players.Add(p);
+    public void Remove(SequencePlayer p) => players.Remove(p);
 
     public void Evaluate(float dt)
     {
-        if (dirty) { snapshot = players.ToArray(); dirty = false; }
         shotBlends.Clear();
         pass++;
         inPass = true;
         var scene = EngineContext.Current.Scene;
         try
         {
-            foreach (var p in snapshot)
+            foreach (var p in players.Snapshot())
             {
                 try { p.Evaluate(dt, pass); }
                 catch (Exception e) { scene.Report(p, "sequence", e); }
@@ -64,7 +43,5 @@ internal sealed class SequenceSystem
     {
         players.Clear();
         shotBlends.Clear();
-        snapshot = Array.Empty<SequencePlayer>();
-        dirty = false;
     }
 }
