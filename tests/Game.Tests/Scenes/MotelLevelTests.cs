@@ -18,10 +18,10 @@ public class MotelLevelTests
     {
         using var w = Start();
         var power = GameObject.FindRequired("Internal").GetRequiredComponent<LightsSetup>();
-        string[] mains = ["Office lamp", "Storage lamp", "Corridor lamp", "Porch lamp", "Yard door lamp", "Sign glow"];
+        string[] mains = ["Office lamp", "Storage lamp", "Corridor lamp", "Room lamp", "Porch lamp", "Yard door lamp", "Sign glow"];
         var indoor = mains.SelectMany(LightsNamed).ToArray();
         var lot = LightsNamed("Parking lamp");
-        Assert.Equal(mains.Length + 4, indoor.Length);
+        Assert.Equal(mains.Length + 4 + 7, indoor.Length);
         Assert.Equal(3, lot.Length);
         Assert.All(indoor, l => Assert.True(l.Enabled, $"{l.GameObject.Name} is dark before the cut"));
 

@@ -112,12 +112,20 @@ internal static class ItemModels
             .Build("leaf");
     }
 
-    /// <summary>A drawer whose front sits at its origin facing +Z; the tray reaches back into the furniture.</summary>
-    public static Mesh Drawer(float width, float height, float depth) => new Parts()
-        .Cube(new Vector3(0, 0, -0.015f), new Vector3(width, height, 0.03f), 0)
-        .Cube(new Vector3(0, -height * 0.15f, -depth / 2f), new Vector3(width - 0.04f, height * 0.7f, depth - 0.04f), 0)
-        .Cube(new Vector3(0, 0, 0.012f), new Vector3(0.1f, 0.02f, 0.02f), 1)
-        .Build("drawer");
+    /// <summary>A drawer whose front sits at its origin facing +Z; the open tray reaches back into the furniture, so what lies in it shows once it slides out.</summary>
+    public static Mesh Drawer(float width, float height, float depth)
+    {
+        const float board = 0.015f;
+        float inner = width - 0.04f, wall = height * 0.7f, wallY = -height / 2f + wall / 2f, run = depth - 0.04f;
+        return new Parts()
+            .Cube(new Vector3(0, 0, -0.015f), new Vector3(width, height, 0.03f), 0)
+            .Cube(new Vector3(0, -height / 2f + board / 2f, -0.02f - run / 2f), new Vector3(inner, board, run), 0)
+            .Cube(new Vector3(-(inner - board) / 2f, wallY, -0.02f - run / 2f), new Vector3(board, wall, run), 0)
+            .Cube(new Vector3((inner - board) / 2f, wallY, -0.02f - run / 2f), new Vector3(board, wall, run), 0)
+            .Cube(new Vector3(0, wallY, -depth + 0.02f + board / 2f), new Vector3(inner, wall, board), 0)
+            .Cube(new Vector3(0, 0, 0.012f), new Vector3(0.1f, 0.02f, 0.02f), 1)
+            .Build("drawer");
+    }
 
     /// <summary>A chest lid hinged along its back edge at the origin, reaching along +Z.</summary>
     public static Mesh ChestLid(float width, float depth) => new Parts()

@@ -52,6 +52,8 @@ internal static class MotelRooms
         // On the interaction layer with nothing to interact with, so the ray cannot reach what lies in the closed drawer.
         Prop($"Room {n} nightstand", new Vector3(x0 + 5f, 0.25f, back + inward * 0.4f), new Vector3(0.5f, 0.5f, 0.5f), Wood).Layer = Layers.CamRayCast;
         Prop($"Room {n} wardrobe", new Vector3(x0 + 5.55f, 1f, south ? 4.5f : 11.5f), new Vector3(0.7f, 2f, 1f), Wood);
+        // Dim, so a room reads as a shape from its door and the flashlight still matters inside.
+        PointLamp("Room lamp", new Vector3(x0 + 3f, 2.7f, south ? 3.25f : 12.75f), new Color(1f, 0.78f, 0.55f), 0.7f, 7f, WarmGlow, mains: true);
         if (n == 3) Prop("Room 3 television", new Vector3(x0 + 0.2f, 1.2f, 2.5f), new Vector3(0.25f, 0.5f, 0.7f), Roof);
     }
 }
