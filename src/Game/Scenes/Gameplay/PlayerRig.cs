@@ -237,17 +237,19 @@ public sealed class PlayerRig
         camera.FieldOfView = 40f;
         camera.NearClip = 0.05f;
         camera.FarClip = 6f;
-        camera.BackgroundColor = new Color(0.03f, 0.03f, 0.035f);
+        // Grey rather than black, so the dark plastic of the flashlight and the car key reads against it.
+        camera.BackgroundColor = new Color(0.2f, 0.19f, 0.18f);
         camera.Enabled = false;
 
+        // Rides with the camera, so the last item of a long row is lit as well as the first.
         var glow = new GameObject("InventoryLight");
-        glow.Transform.SetParent(stage.Transform, false);
-        glow.Transform.LocalPosition = new Vector3(1.5f, 0.8f, -0.8f);
+        glow.Transform.SetParent(cameraObject.Transform, false);
+        glow.Transform.LocalPosition = new Vector3(0.3f, 0.5f, -0.2f);
         var light = glow.AddComponent<Light>();
         light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.9f, 0.75f);
-        light.Intensity = 1.6f;
-        light.Range = 6f;
+        light.Color = new Color(1f, 0.92f, 0.8f);
+        light.Intensity = 2f;
+        light.Range = 4f;
         return (inventory, camera);
     }
 

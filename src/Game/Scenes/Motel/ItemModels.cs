@@ -11,7 +11,7 @@ internal static class ItemModels
 {
     public static readonly Material Brass = new("brass", new Color(0.78f, 0.62f, 0.3f));
     public static readonly Material Steel = new("steel", new Color(0.62f, 0.64f, 0.66f));
-    public static readonly Material BlackPlastic = new("black plastic", new Color(0.06f, 0.06f, 0.07f));
+    public static readonly Material BlackPlastic = new("black plastic", new Color(0.1f, 0.1f, 0.11f));
     public static readonly Material RedPlastic = new("red plastic", new Color(0.6f, 0.08f, 0.06f));
     public static readonly Material Copper = new("copper", new Color(0.72f, 0.4f, 0.2f));
     public static readonly Material Lens = new("lens", new Color(0.9f, 0.9f, 0.8f)) { Emission = new Color(0.5f, 0.48f, 0.4f) };
@@ -52,8 +52,9 @@ internal static class ItemModels
 
     public static Mesh Battery() => new Parts()
         .Cylinder(new Vector3(0, 0.025f, 0), 0.026f, 0.05f, Axis.Y, 0)
-        .Cylinder(new Vector3(0, 0.0555f, 0), 0.012f, 0.005f, Axis.Y, 1)
-        .Cylinder(new Vector3(0, 0.04f, 0), 0.0262f, 0.02f, Axis.Y, 1)
+        .Cylinder(new Vector3(0, 0.054f, 0), 0.012f, 0.006f, Axis.Y, 1)
+        // The band stands a millimetre proud of the body's top, so the two tops never share a plane.
+        .Cylinder(new Vector3(0, 0.0405f, 0), 0.0262f, 0.021f, Axis.Y, 1)
         .Build("battery");
 
     public static Mesh Fuse() => new Parts()
