@@ -51,9 +51,25 @@ internal static class MotelRooms
         Prop($"Room {n} headboard", new Vector3(x0 + 3.5f, 0.5f, back + inward * 0.14f), new Vector3(1.7f, 1.0f, 0.06f), Wood);
         // On the interaction layer with nothing to interact with, so the ray cannot reach what lies in the closed drawer.
         Prop($"Room {n} nightstand", new Vector3(x0 + 5f, 0.25f, back + inward * 0.4f), new Vector3(0.5f, 0.5f, 0.5f), Wood).Layer = Layers.CamRayCast;
-        Prop($"Room {n} wardrobe", new Vector3(x0 + 5.55f, 1f, south ? 4.5f : 11.5f), new Vector3(0.7f, 2f, 1f), Wood);
+        Wardrobe(n, x0 + 5.2f, x0 + 5.9f, south ? 4f : 11f);
         // Dim, so a room reads as a shape from its door and the flashlight still matters inside.
         PointLamp("Room lamp", new Vector3(x0 + 3f, 2.7f, south ? 3.25f : 12.75f), new Color(1f, 0.78f, 0.55f), 0.7f, 7f, WarmGlow, mains: true);
         if (n == 3) Prop("Room 3 television", new Vector3(x0 + 0.2f, 1.2f, 2.5f), new Vector3(0.25f, 0.5f, 0.7f), Roof);
+    }
+
+    // Hollow boards, so its doors open on a cupboard rather than a flat face; one solid box keeps the player out of it.
+    static void Wardrobe(int n, float front, float back, float z0)
+    {
+        const float board = 0.03f, height = 2f;
+        float z1 = z0 + 1f;
+        Box($"Room {n} wardrobe", new Vector3(front, 0f, z0), new Vector3(back, height, z1), null);
+        Box("Wardrobe side", new Vector3(front, 0f, z0), new Vector3(back, height, z0 + board), Wood, collider: false);
+        Box("Wardrobe side", new Vector3(front, 0f, z1 - board), new Vector3(back, height, z1), Wood, collider: false);
+        Box("Wardrobe top", new Vector3(front, height - board, z0 + board), new Vector3(back, height, z1 - board), Wood, collider: false);
+        Box("Wardrobe bottom", new Vector3(front, 0f, z0 + board), new Vector3(back, 0.06f, z1 - board), Wood, collider: false);
+        Box("Wardrobe back", new Vector3(back - board, 0.06f, z0 + board), new Vector3(back, height - board, z1 - board), Wood, collider: false);
+        Box("Wardrobe shelf", new Vector3(front + 0.02f, 1.6f, z0 + board), new Vector3(back - board, 1.62f, z1 - board), Wood, collider: false);
+        float mid = (front + back) / 2f;
+        Box("Wardrobe rail", new Vector3(mid - 0.012f, 1.49f, z0 + board), new Vector3(mid + 0.012f, 1.515f, z1 - board), Metal, collider: false);
     }
 }
