@@ -238,6 +238,20 @@ internal static class ItemModels
         return parts.Build("code note");
     }
 
+    /// <summary>A small upright plate with one digit on its −Z face, for the key board's hooks.</summary>
+    public static Mesh NumberPlate(int digit)
+    {
+        const float unit = 0.0016f;
+        const int wide = 18, tall = 26;
+        var parts = new Parts().Cube(Vector3.Zero, new Vector3(0.045f, 0.058f, 0.005f), 0);
+        foreach (var (x0, y0, x1, y1) in SevenSegment(digit, wide, tall))
+        {
+            var centre = new Vector3(((x0 + x1) / 2f - wide / 2f) * unit, ((y0 + y1) / 2f - tall / 2f) * unit, -0.003f);
+            parts.Cube(centre, new Vector3((x1 - x0) * unit, (y1 - y0) * unit, 0.002f), 1);
+        }
+        return parts.Build("number plate");
+    }
+
     // The lit bars of a seven-segment digit in a cell wide × tall, origin bottom-left, strokes 3 units thick.
     static IEnumerable<(int X0, int Y0, int X1, int Y1)> SevenSegment(int digit, int wide, int tall)
     {

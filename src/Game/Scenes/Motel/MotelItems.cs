@@ -224,6 +224,12 @@ public static class MotelItems
                 float x = -22.45f + 0.3f * ((n - 1) % 4);
                 float y = n <= 4 ? 1.7f : 1.35f;
                 Prop($"Key hook {n}", new Vector3(x, y + 0.035f, 9.85f), new Vector3(0.012f, 0.012f, 0.03f), ItemModels.Steel);
+                // The room's number above its hook, so the player can tell the keys apart.
+                var plate = new GameObject($"Key number {n}") { IsStatic = true };
+                plate.Transform.Position = new Vector3(x, y + 0.1f, 9.8545f);
+                var plateRenderer = plate.AddComponent<MeshRenderer>();
+                plateRenderer.Mesh = ItemModels.NumberPlate(n);
+                plateRenderer.Materials = [ItemModels.Paper, ItemModels.Ink];
                 var key = Item<CollectableKeyTrigger>($"RaktasRoom{n}", "Untagged", ItemModels.Key(), [ItemModels.Brass, KeyTag(n)],
                     new Vector3(x, y, 9.845f), Rot.Euler(0, 0, -90f), new Vector3(0.12f, 0.14f, 0.05f));
                 key.canPutBack = true;
