@@ -82,7 +82,7 @@ public sealed class PlayerRig
         var lamp = lampObject.AddComponent<Light>();
         lamp.Type = LightType.Spot;
         lamp.Color = new Color(1f, 0.94f, 0.82f);
-        lamp.Intensity = 2.4f;
+        lamp.Intensity = 1.8f;
         lamp.Range = 20f;
         lamp.SpotAngle = 48f;
         lamp.Enabled = false;
