@@ -38,7 +38,7 @@ public sealed class CollectableKeyTrigger : Behaviour, IInteractable
         {
             if (taskChecked) return;
             taskChecked = true;
-            GameObject.FindWithTag("trigger7")!.GetRequiredComponent<TriggerRoom7Key>().PlaySubtitles();
+            Level.Tagged("trigger7").GetRequiredComponent<TriggerRoom7Key>().PlaySubtitles();
             return;
         }
         if (canPutBack)

@@ -16,7 +16,7 @@ public sealed class KeyBindingText : Behaviour
 
     GameplayTranslate? gTranslate;
 
-    protected override void Start() => gTranslate = GameObject.FindWithTag("Internal")?.GetComponent<GameplayTranslate>();
+    protected override void Start() => gTranslate = Level.ManagerOrNull<GameplayTranslate>();
 
     // Read every frame: the menu's binding fields and the defaults button change the store at any time.
     protected override void Update()
