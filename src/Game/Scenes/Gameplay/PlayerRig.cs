@@ -110,6 +110,7 @@ public sealed class PlayerRig
 
         hub.flashlight = lamp;
         hub.zibintuvelioBaterija = gauge;
+        gauge.pManager = hub;
         hub.vCamFPS = vcam;
         hub.legsMesh = legs.GameObject;
         hub.m_refreshTime = 0.1f;

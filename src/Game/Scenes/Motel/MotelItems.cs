@@ -252,7 +252,10 @@ public static class MotelItems
             storageKey.particleBlink = HintGlow("StorageKeyHint", new Vector3(-21.4f, 1.2f, 6.55f));
 
             // The office back room's lock answers to no key anyone carries.
-            new GameObject("dummyKey").AddComponent<CollectableKeyTrigger>();
+            var dummyKey = new GameObject("dummyKey").AddComponent<CollectableKeyTrigger>();
+            dummyKey.gTranslate = Texts;
+            dummyKey.mManager = Menu;
+            dummyKey.inv = Inv;
 
             Battery(1, new Vector3(-24.9f, 0.5f, 1.6f));
             Phone = PhoneOnDesk();

@@ -15,7 +15,7 @@ public sealed class CollectableKeyTrigger : Behaviour, IInteractable
     public Inventory? inv;
     public bool itemState;
     public bool canPutBack;
-    public GameObject? particleBlink;
+    [Optional] public GameObject? particleBlink;
 
     bool taskChecked;
     bool checkBlink;

@@ -15,7 +15,7 @@ public sealed class Door : Behaviour, IInteractable
     public bool doorState;
     public bool closed;
     public bool requiresKey;
-    public GameObject? keyGameobject;
+    [Optional] public GameObject? keyGameobject;
 
     Animator? doorAnim;
     PlayerManager? pManager;

@@ -23,8 +23,8 @@ public sealed class Inventory : Behaviour
     public bool hasSluota, hasLaistytuvas, hasKanistras, hasCode, hasRaktas, hasRoom6Key, hasCarKey, hasAtsuktuvas;
     public bool sluotaEquipped, laistytuvasEquipped, trashEquipped, kanistrasEquipped;
 
-    public GameObject? sluotaGameobject, trashGameobject, laistytuvasGameobject, kanistrasGameobject;
-    public AudioSource? trashAudio;
+    [Optional] public GameObject? sluotaGameobject, trashGameobject, laistytuvasGameobject, kanistrasGameobject;
+    [Optional] public AudioSource? trashAudio;
 
     public InfoTextManager? infoActionMade;
     public InfoTextManager? infoManager;

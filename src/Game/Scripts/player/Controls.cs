@@ -39,9 +39,9 @@ public sealed class Controls : Behaviour
     internal float controlPosYLeft;
 
     public Image? ImageCtrL;
-    public Image? ImageCtrR;
+    [Optional] public Image? ImageCtrR;
     /// <summary>The advertising banner's area; touches in it never turn the view. No banner is shown on the desktop.</summary>
-    public RectTransform? bannerRect;
+    [Optional] public RectTransform? bannerRect;
 
     Vector2 arrowP1Up, arrowP2Up, arrowP3Up;
     Vector2 arrowP1Down, arrowP2Down, arrowP3Down;

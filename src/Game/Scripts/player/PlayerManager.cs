@@ -24,16 +24,16 @@ public sealed class PlayerManager : Behaviour
 
     public Light? flashlight;
     public ZibintuvelioBaterija? zibintuvelioBaterija;
-    public GameObject? zibintuvelioItemMesh;
-    public Light? zibintuvelioItemLight;
+    [Optional] public GameObject? zibintuvelioItemMesh;
+    [Optional] public Light? zibintuvelioItemLight;
     public VirtualCamera? vCamFPS;
     public GameObject? legsMesh;
     public SeifoKodas? kodas1Seifo;
     public SeifoKodas? kodas2Seifo;
     public SeifoKodas? kodas3Seifo;
     public string requiredSeifoKodas2 = "";
-    public EnemyManager? eManager;
-    public Car? carController;
+    [Optional] public EnemyManager? eManager;
+    [Optional] public Car? carController;
     public Inventory? inv;
 
     public AudioSource? duruAtidarymas;

@@ -12,7 +12,7 @@ public sealed class KeyBindingText : Behaviour
     public string defaultName = "";
     public string captionKey = "";
     public TextLabel? keyName;
-    public TextLabel? caption;
+    [Optional] public TextLabel? caption;
 
     GameplayTranslate? gTranslate;
 

@@ -29,12 +29,12 @@ public sealed class MenuManager : Behaviour
     public InfoTextManager? iManager;
 
     public Canvas? canvasStatic;
-    public Canvas? canvasSpynosAtrakinimas;
+    [Optional] public Canvas? canvasSpynosAtrakinimas;
     public Canvas? canvasInventory;
-    public Canvas? CanvasSeifoAtrakinimas;
-    public Canvas? canvasControls;
-    public Canvas? canvasTasks;
-    public Canvas? canvasSettings;
+    [Optional] public Canvas? CanvasSeifoAtrakinimas;
+    [Optional] public Canvas? canvasControls;
+    [Optional] public Canvas? canvasTasks;
+    [Optional] public Canvas? canvasSettings;
     public TextLabel? taskText;
 
     internal float timeShowText = 0.5f;
