@@ -32,6 +32,7 @@ public sealed class MotelScene : ISceneBuilder
 
         MotelItems.Build(rig);
         MotelLights.Wire(rig);
+        MotelKiller.Wire(rig, rig.Hub.eManager);
 
         // The killer walks the lot, the block and the truck parking; baking only there keeps the load short.
         Navigation.Settings = new NavSettings
