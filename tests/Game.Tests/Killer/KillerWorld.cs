@@ -15,6 +15,7 @@ namespace Game.Tests.Killer;
 internal sealed class KillerWorld
 {
     public const double Frame = 1.0 / 64.0;
+    public static readonly Vector3 StartSpot = new(-10f, 0f, 20f);
     public Gameplay G = null!;
     public EnemyManager Killer = null!;
     public SoundAmbientManager Ambient = null!;
@@ -34,6 +35,8 @@ internal sealed class KillerWorld
             made.Ambient.ambient2Audio = Bed(internalObject, GameSounds.IntenseDrone);
             made.Ambient.ambientPoElektrosDingimo = Bed(internalObject, GameSounds.PowerLossBed);
             made.Killer = MotelKiller.Build();
+            // The motel's waiting spot lies off this floor.
+            made.Killer.Transform.Position = StartSpot;
             g.Hub.eManager = made.Killer;
             made.Ambient.eManager = made.Killer;
             MotelKiller.Wire(g.Rig, made.Killer);
@@ -59,6 +62,9 @@ internal sealed class KillerWorld
         marker.Transform.SetPositionAndRotation(feet, Rot.Euler(0f, yaw, 0f));
         Killer.Release(marker.Transform);
     }
+
+    /// <summary>Takes the player's body off the layer he looks for, as if nobody were there.</summary>
+    public void Unseen() => Player.Layer = Layers.Default;
 
     /// <summary>Puts the player's feet at <paramref name="feet"/>.</summary>
     public void PlacePlayer(Vector3 feet) =>
