@@ -28,9 +28,11 @@ public sealed class MotelScene : ISceneBuilder
         MotelSurfaces.Build(rig.Body);
 
         rig.Hub.carController = MotelYard.BuildCar();
-        rig.Hub.eManager = MotelYard.BuildKiller();
+        rig.Hub.eManager = MotelKiller.Build();
 
         MotelItems.Build(rig);
+        MotelLights.Wire(rig);
+        MotelKiller.Wire(rig, rig.Hub.eManager);
 
         // The killer walks the lot, the block and the truck parking; baking only there keeps the load short.
         Navigation.Settings = new NavSettings

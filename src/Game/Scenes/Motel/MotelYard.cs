@@ -69,39 +69,6 @@ internal static class MotelYard
         return component;
     }
 
-    /// <summary>The killer, standing still behind the truck until the story releases him.</summary>
-    public static EnemyManager BuildKiller()
-    {
-        var killer = new GameObject("Killer");
-        killer.Transform.Position = new Vector3(36f, 0f, 18f);
-        killer.Transform.Rotation = Rot.Euler(0f, 225f, 0f);
-        var box = killer.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0.95f, 0f);
-        box.Size = new Vector3(0.6f, 1.9f, 0.6f);
-        var agent = killer.AddComponent<NavAgent>();
-        agent.Speed = 2.2f;
-        agent.StoppingDistance = 0.5f;
-        var animator = killer.AddComponent<Animator>();
-        var controller = new AnimatorController("Killer").AddFloat("Forward").AddFloat("Turn");
-        controller.AddState("Idle", new Clip("Killer idle", 1f, loop: true));
-        animator.Controller = controller;
-        var coat = new Material("killer coat", new Color(0.05f, 0.05f, 0.05f));
-        var mask = new Material("killer mask", new Color(0.55f, 0.52f, 0.45f));
-        Part(killer.Transform, "Killer body", new Vector3(0f, 0.85f, 0f), new Vector3(0.55f, 1.7f, 0.35f), coat, Mesh.Capsule);
-        Part(killer.Transform, "Killer head", new Vector3(0f, 1.8f, 0f), new Vector3(0.26f, 0.3f, 0.28f), mask, Mesh.Sphere);
-
-        var coming = killer.AddComponent<AudioSource>();
-        coming.Clip = NightDesk.Sounds.GameSounds.Heartbeat;
-        coming.Loop = true;
-        var chasing = killer.AddComponent<AudioSource>();
-        chasing.Clip = NightDesk.Sounds.GameSounds.IntenseDrone;
-        chasing.Loop = true;
-        var enemy = killer.AddComponent<EnemyManager>();
-        enemy.audioComing = coming;
-        enemy.audioChasing = chasing;
-        return enemy;
-    }
-
     /// <summary>Cylinders stand on Y and are two units tall; a wheel lies on its side, axle along X.</summary>
     static readonly Quaternion Wheel = Rot.Euler(0f, 0f, 90f);
 
