@@ -61,12 +61,18 @@ public static class GameSounds
     public static AudioClip CarStop => carStop.Value;
     /// <summary>Loop.</summary>
     public static AudioClip FuelPour => fuelPour.Value;
+    /// <summary>Loop.</summary>
+    public static AudioClip TyreScreech => tyreScreech.Value;
+    public static AudioClip PoliceSirens => policeSirens.Value;
+    public static AudioClip NarrationPartI => narrationPartI.Value;
+    public static AudioClip NarrationPartII => narrationPartII.Value;
+    public static AudioClip FinalChord => finalChord.Value;
 
     /// <summary>Every sound in the set, with its property name (for tools and checks).</summary>
     public static IReadOnlyList<(string Name, AudioClip Clip)> All => all.Value;
 
     /// <summary>The sounds meant to loop.</summary>
-    public static IReadOnlyList<AudioClip> Loops => [PhoneRing, Crickets, NightBed, IntenseDrone, PowerLossBed, GasStationHum, Heartbeat, CalmNightBed, ChaseTrack, CarIdle, FuelPour];
+    public static IReadOnlyList<AudioClip> Loops => [PhoneRing, Crickets, NightBed, IntenseDrone, PowerLossBed, GasStationHum, Heartbeat, CalmNightBed, ChaseTrack, CarIdle, FuelPour, TyreScreech];
 
     static Lazy<AudioClip> Mono(string name, Func<float[]> recipe) => new(() => recipe().ToClip(name));
     static Lazy<AudioClip> Stereo(string name, Func<float[]> recipe) => new(() => recipe().ToStereoClip(name));
@@ -112,6 +118,12 @@ public static class GameSounds
     static readonly Lazy<AudioClip> carStart = Mono("car start", Vehicles.EngineStart);
     static readonly Lazy<AudioClip> carStop = Mono("car stop", Vehicles.EngineStop);
     static readonly Lazy<AudioClip> fuelPour = Mono("fuel pour", Vehicles.FuelPour);
+    static readonly Lazy<AudioClip> tyreScreech = Mono("tyre screech", Vehicles.TyreScreech);
+    static readonly Lazy<AudioClip> policeSirens = Mono("police sirens", Vehicles.PoliceSirens);
+    // Each part as long as its subtitle stays up.
+    static readonly Lazy<AudioClip> narrationPartI = Mono("narration part I", () => Ending.Narration(8.0, 560));
+    static readonly Lazy<AudioClip> narrationPartII = Mono("narration part II", () => Ending.Narration(8.0, 561));
+    static readonly Lazy<AudioClip> finalChord = Mono("final chord", Ending.FinalChord);
 
     static readonly Lazy<(string, AudioClip)[]> all = new(() =>
     {
