@@ -55,6 +55,8 @@ public sealed class EnemyManager : Behaviour
         if (navAgent is not null) navAgent.IsStopped = false;
     }
 
+    public void SetDestination(System.Numerics.Vector3 targetPos) => navAgent?.SetDestination(targetPos);
+
     public void TurnOffEnemyLight()
     {
         if (eLight.IsSet()) eLight!.Enabled = false;
