@@ -39,7 +39,7 @@ public sealed class Car : Behaviour
         if (carRigidbody is not null) carRigidbody.IsKinematic = true;
     }
 
-    /// <summary>Reloads the five keys by their exact stored names; a name that is no key keeps the key it had.</summary>
+    /// <summary>Reloads the five keys by their stored names, in any letter case; a name that is no key keeps the key it had.</summary>
     public void SetKeyBindings()
     {
         keyMoveForward = Read(ForwardKey, keyMoveForward);
@@ -51,5 +51,5 @@ public sealed class Car : Behaviour
     }
 
     static Key Read(string prefKey, Key current) =>
-        KeyNames.TryParse(Prefs.GetString(prefKey), ignoreCase: false, out var key) ? key : current;
+        KeyNames.TryParse(Prefs.GetString(prefKey), out var key) ? key : current;
 }
