@@ -170,13 +170,13 @@ public class MenuDialogTests
             Assert.Equal("Выйти?", MenuWorld.LabelText("TextQuit"));
             Assert.Equal("УПРАВЛЕНИЕ", MenuWorld.LabelText("TextControls"));
             Assert.Equal("ВЫХОД", MenuWorld.LabelText("TextQuitMenu"));
-            Assert.Equal("КОНФИДЕНЦИАЛЬНОСТЬ", MenuWorld.LabelText("TextPrivacyPolicy"));
+            Assert.Equal("ПРИВАТНОСТЬ", MenuWorld.LabelText("TextPrivacyPolicy"));
 
             // A code the table does not know keeps what is in force, the menu's own texts included.
             MenuWorld.Controls.OnClickJp();
             m.World.Step();
             Assert.Equal("УПРАВЛЕНИЕ", MenuWorld.LabelText("TextControls"));
-            Assert.Equal("КОНФИДЕНЦИАЛЬНОСТЬ", MenuWorld.LabelText("TextPrivacyPolicy"));
+            Assert.Equal("ПРИВАТНОСТЬ", MenuWorld.LabelText("TextPrivacyPolicy"));
             Assert.Equal("en", Prefs.GetString("ostrevan_language"));
 
             m = m.Restart();

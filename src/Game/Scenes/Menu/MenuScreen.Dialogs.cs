@@ -117,7 +117,7 @@ internal sealed partial class MenuScreen
         }
         var arrow = UIBuild.Image(back, "WheelArrowImage", UIPlace.Center(60f, 60f, 0f, 226f), Pointer(), Amber);
         arrow.RaycastTarget = false;
-        var spin = MenuButton(back, "WheelSpinButton", UIPlace.Center(130f, 130f, 0f, -10f), "WheelSpinText", "", nameof(GeneralMenuControls.SpinWheel), 28f, new Color(0.8f, 0.5f, 0.15f));
+        var spin = MenuButton(back, "WheelSpinButton", UIPlace.Center(130f, 130f, 0f, -10f), "WheelSpinText", "", nameof(GeneralMenuControls.SpinWheel), 22f, new Color(0.8f, 0.5f, 0.15f));
         spin.GetRequiredComponent<Image>().Sprite = Icons.Disc();
         Follow(Caption(spin, "WheelSpinText"), sceneKey: "spinText");
         // The wheel's parts have no way out of their own; this one follows the wheel's backdrop.
