@@ -31,7 +31,8 @@ public static class Screen
     public static int RenderHeight => D.RenderHeight > 0 ? D.RenderHeight : D.Height;
     public static bool FullScreen => D.FullScreen;
     public static ScreenOrientation Orientation { get => ScreenOrientation.LandscapeLeft; set { } }
-    public static int SleepTimeoutValue { get; set; }
+    /// <summary>How long the device may idle before its screen sleeps; <see cref="SleepTimeout.NeverSleep"/> keeps it awake.</summary>
+    public static int SleepTimeoutValue { get => D.SleepTimeout; set => D.SleepTimeout = value; }
 
     /// <summary>Sets the 3D render target size, scaled into the window; the window itself is the player's.</summary>
     public static void SetResolution(int width, int height, bool fullScreen)
@@ -64,6 +65,7 @@ internal sealed class Display
     public int RenderHeight;
     public bool FullScreen;
     public (int Width, int Height)? WindowRequest;
+    public int SleepTimeout;
     public Resolution Monitor = new(1920, 1080, new RefreshRate(60, 1));
     public List<Resolution> MonitorModes = new() { new(1280, 720, new RefreshRate(60, 1)), new(1920, 1080, new RefreshRate(60, 1)) };
 

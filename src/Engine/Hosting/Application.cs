@@ -19,8 +19,8 @@ public static class Application
     public static string Version => C.Settings.Version;
     public static bool IsHeadless => C.Headless;
 
-    /// <summary>-1 is unlimited. Headless ignores it.</summary>
-    public static int TargetFrameRate { get; set; } = -1;
+    /// <summary>-1 is unlimited. Headless ignores it. Held by the running game, so each engine has its own.</summary>
+    public static int TargetFrameRate { get => C.TargetFrameRate; set => C.TargetFrameRate = value; }
 
     /// <summary>The English name of the OS interface language, or "Unknown".</summary>
     public static string SystemLanguage => C.Settings.Language ?? LanguageOf(CultureInfo.CurrentUICulture);

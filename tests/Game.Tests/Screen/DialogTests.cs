@@ -137,7 +137,12 @@ public class DialogTests
         Assert.Equal(expected == scene ? 2 : 1, scenes.Builds[scene]);
     }
 
-    static readonly string[] BindingKeys = GameplayControls.DefaultBindings.Select(b => b.Key).ToArray();
+    static readonly string[] BindingKeys =
+    [
+        "ostrevan_key_code_moveForward", "ostrevan_key_code_moveBackward", "ostrevan_key_code_moveLeft", "ostrevan_key_code_moveRight",
+        "ostrevan_key_code_interact", "ostrevan_key_code_run", "ostrevan_key_code_crouch", "ostrevan_key_code_flashlight",
+        "ostrevan_key_code_inventory", "ostrevan_key_code_objective", "ostrevan_key_code_switch_cam_left", "ostrevan_key_code_switch_cam_right",
+    ];
 
     static Car CarObject(bool active, bool enabled)
     {

@@ -34,7 +34,7 @@ internal static class MenuBackdrop
         MotelOffice.Build();
         MotelRooms.Build();
 
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cameraObject = new GameObject("Main Camera") { Tag = Level.MainCameraTag };
         cameraObject.Transform.Position = CameraCentre;
         cameraObject.Transform.LookAt(LookAt);
         var camera = cameraObject.AddComponent<Camera>();

@@ -17,7 +17,7 @@ public sealed class MenuScene : ISceneBuilder
     {
         MenuBackdrop.Build();
 
-        var internalObject = new GameObject("Internal") { Tag = "Internal" };
+        var internalObject = new GameObject(Level.InternalTag) { Tag = Level.InternalTag };
         internalObject.AddComponent<MenuTranslate>();
         internalObject.AddComponent<GeneralMenuManager>();
         var controls = internalObject.AddComponent<GeneralMenuControls>();
@@ -25,7 +25,7 @@ public sealed class MenuScene : ISceneBuilder
 
         var screen = MenuScreen.Build(controls);
 
-        var ads = new GameObject("Ads") { Tag = "ads" };
+        var ads = new GameObject("Ads") { Tag = Level.AdsTag };
         var consent = ads.AddComponent<AdsConsentController>();
         consent._privacyButton = screen.PrivacyButton;
         consent._errorPopup = screen.ConsentErrorPopup;

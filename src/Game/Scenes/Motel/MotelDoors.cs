@@ -188,7 +188,7 @@ internal static class MotelDoors
     /// <summary>The driver's door of the car: placed with its own Door, locked by the car key until the power is back.</summary>
     public static Door CarDoor(GameObject carKey)
     {
-        var car = GameObject.FindRequired("MalibuIsrinktas12");
+        var car = Level.Named("MalibuIsrinktas12");
         const float width = 1.0f, height = 0.9f;
         var leaf = new GameObject("masinosDureles") { Tag = "doorDesne", NavIgnore = true };
         leaf.Transform.SetParent(car.Transform, worldPositionStays: false);

@@ -43,10 +43,9 @@ public sealed class GeneralMenuControls : Behaviour
     static string[] Numbered(string prefix, string suffix) =>
         Enumerable.Range(1, 8).Select(i => prefix + i + suffix).ToArray();
 
-    static GeneralMenuManager Manager() => Tagged("Internal").GetRequiredComponent<GeneralMenuManager>();
+    static GeneralMenuManager Manager() => Level.Manager<GeneralMenuManager>();
 
-    static GameObject Tagged(string tag) =>
-        GameObject.FindWithTag(tag) ?? throw new MissingObjectException($"no active object tagged '{tag}'");
+    static GameObject Ads() => Level.Tagged(Level.AdsTag);
 
     // ---- New Game and Continue ----
 
@@ -57,15 +56,15 @@ public sealed class GeneralMenuControls : Behaviour
         Prefs.SetInt(GeneralMenuManager.StartedToPlayKey, 1);
         Prefs.SetInt(GeneralMenuManager.CellsKey, 5);
         Prefs.SetInt(GeneralMenuManager.RestartingKey, 0);
-        Prefs.SetInt(GeneralMenuManager.LastSceneKey, 1);
-        SceneManager.LoadScene(1);
+        Prefs.SetInt(GeneralMenuManager.LastSceneKey, Scenes.SceneRegistry.Motel);
+        SceneManager.LoadScene(Scenes.SceneRegistry.Motel);
     }
 
     /// <summary>Loads the stored scene and writes nothing; a stored scene that is no gameplay scene starts a new game instead.</summary>
     public void OnClickContinueGame()
     {
         int scene = Prefs.GetInt(GeneralMenuManager.LastSceneKey);
-        if (scene is < 1 or > 3)
+        if (scene is < Scenes.SceneRegistry.Motel or > Scenes.SceneRegistry.Ending)
         {
             OnClickNewGame();
             return;
@@ -199,7 +198,7 @@ public sealed class GeneralMenuControls : Behaviour
 
     void ChooseQuality(Action<GeneralMenuManager> apply)
     {
-        apply(GameObject.FindRequired("Internal").GetRequiredComponent<GeneralMenuManager>());
+        apply(Level.Named(Level.InternalTag).GetRequiredComponent<GeneralMenuManager>());
         HideQuality();
         HighLightQualityButton();
         // The settings line under the dialog follows the choice.
@@ -237,7 +236,7 @@ public sealed class GeneralMenuControls : Behaviour
 
     void ChooseLanguage(string code)
     {
-        GameObject.FindRequired("Internal").GetRequiredComponent<GeneralMenuManager>().PutLanguageInForce(code);
+        Level.Named(Level.InternalTag).GetRequiredComponent<GeneralMenuManager>().PutLanguageInForce(code);
         HideDialogTranslate();
     }
 
@@ -251,7 +250,7 @@ public sealed class GeneralMenuControls : Behaviour
     public void OnClickPrize()
     {
         HideDialogWatchAd();
-        Tagged("ads").GetRequiredComponent<RewardedAdController>().ShowAd();
+        Ads().GetRequiredComponent<RewardedAdController>().ShowAd();
     }
 
     public void ShowWatchAdButton() => WatchAdButton.Switch(true);
@@ -305,9 +304,9 @@ public sealed class GeneralMenuControls : Behaviour
     // ---- consent error, privacy, links ----
 
     /// <summary>Closes the popup as the consent controller opens it: components and object together.</summary>
-    public void HideConsentError() => Tagged("ads").GetRequiredComponent<AdsConsentController>().HideErrorPopup();
+    public void HideConsentError() => Ads().GetRequiredComponent<AdsConsentController>().HideErrorPopup();
 
-    public void OnClickPrivacyPolicy() => Tagged("ads").GetRequiredComponent<AdsController>().OpenPrivacyOptions();
+    public void OnClickPrivacyPolicy() => Ads().GetRequiredComponent<AdsController>().OpenPrivacyOptions();
 
     public void OnClickMoreGames() => Application.OpenUrl(MenuData.Current.DeveloperUrl);
 

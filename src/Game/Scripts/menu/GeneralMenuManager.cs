@@ -10,21 +10,22 @@ namespace NightDesk.Scripts;
 /// </summary>
 public sealed class GeneralMenuManager : Behaviour
 {
-    public const string RefreshRateMaxKey = "ostrevan_refreshrateMax";
-    public const string StartedToPlayKey = "ostrevan_started_to_play";
-    public const string LanguageKey = "ostrevan_language";
-    public const string SoundLevelKey = "ostrevan_sound_level";
-    public const string SensitivityKey = "ostrevan_sensitivity";
-    public const string MouseSmoothKey = "ostrevan_mouseSmooth";
-    public const string QualityKey = "ostrevan_quality";
-    public const string QualityTestedKey = "ostrevan_QualityTested";
-    public const string BatteriesKey = "ostrevan_has_batteries";
-    public const string CellsKey = "ostrevan_zibintuvelis_padalu";
-    public const string RestartingKey = "ostrevan_restarting";
-    public const string LastSceneKey = "ostrevan_lastscene";
-    public const string ResolutionKey = "ostrevan_resolution";
-    public const string ThankYouKey = "ostrevan_thankyou";
-    public const string RatedKey = "ostrevan__rated";
+    // The keys the menu reads and writes; their one home is PrefKeys.
+    public const string RefreshRateMaxKey = PrefKeys.RefreshRateMax;
+    public const string StartedToPlayKey = PrefKeys.StartedToPlay;
+    public const string LanguageKey = PrefKeys.Language;
+    public const string SoundLevelKey = PrefKeys.SoundLevel;
+    public const string SensitivityKey = PrefKeys.Sensitivity;
+    public const string MouseSmoothKey = PrefKeys.MouseSmooth;
+    public const string QualityKey = PrefKeys.Quality;
+    public const string QualityTestedKey = PrefKeys.QualityTested;
+    public const string BatteriesKey = PrefKeys.HasBatteries;
+    public const string CellsKey = PrefKeys.ZibintuvelisPadalu;
+    public const string RestartingKey = PrefKeys.Restarting;
+    public const string LastSceneKey = PrefKeys.LastScene;
+    public const string ResolutionKey = PrefKeys.Resolution;
+    public const string ThankYouKey = PrefKeys.ThankYou;
+    public const string RatedKey = PrefKeys.Rated;
 
     public const float DefaultSoundLevel = 0.7f;
     public const float DefaultSensitivity = 0.5f;
@@ -89,7 +90,7 @@ public sealed class GeneralMenuManager : Behaviour
         Screen.SleepTimeoutValue = SleepTimeout.NeverSleep;
 
         // 3.
-        Tagged("ads").GetRequiredComponent<BannerViewController>().HideAd();
+        Level.Tagged(Level.AdsTag).GetRequiredComponent<BannerViewController>().HideAd();
 
         // 4. Bindings the player changed before ever starting a game are kept.
         bool started = Prefs.HasKey(StartedToPlayKey);
@@ -121,7 +122,7 @@ public sealed class GeneralMenuManager : Behaviour
         SetQuality();
 
         // 10. The store decides whether a card really shows.
-        if (Prefs.GetInt(StartedToPlayKey) == 1) Tagged("Internal").GetRequiredComponent<AppReview>().Review();
+        if (Prefs.GetInt(StartedToPlayKey) == 1) Level.Manager<AppReview>().Review();
 
         // 11.
         ShowBatteryCount(Prefs.GetInt(BatteriesKey));
@@ -140,7 +141,7 @@ public sealed class GeneralMenuManager : Behaviour
     /// </summary>
     public void PutLanguageInForce(string lang)
     {
-        GameObject.FindRequired("Internal").GetRequiredComponent<MenuTranslate>().SetLanguage(lang);
+        Level.Named(Level.InternalTag).GetRequiredComponent<MenuTranslate>().SetLanguage(lang);
         if (ColumnOf(lang) is null) return;
         LanguageInForce = lang;
         LanguageVersion++;
@@ -167,7 +168,7 @@ public sealed class GeneralMenuManager : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
-        var controls = Tagged("Internal").GetRequiredComponent<GeneralMenuControls>();
+        var controls = Level.Manager<GeneralMenuControls>();
         if (dialogActiveControls) controls.HideDialogControls();
         else if (dialogActiveSettings) controls.HideDialogSettings();
         else if (dialogActiveQuit) controls.HideDialogQuit();
@@ -230,7 +231,4 @@ public sealed class GeneralMenuManager : Behaviour
         currentScreenHeight = now.Height;
         return true;
     }
-
-    static GameObject Tagged(string tag) =>
-        GameObject.FindWithTag(tag) ?? throw new MissingObjectException($"no active object tagged '{tag}'");
 }

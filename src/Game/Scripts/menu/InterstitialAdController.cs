@@ -12,7 +12,7 @@ public sealed class InterstitialAdController : Behaviour
     protected override void Start()
     {
         if (_adUnitId.Length == 0) _adUnitId = MenuData.Current.InterstitialAdUnit;
-        if (GameObject.FindWithTag("ads")?.GetComponent<AdsConsentController>() is not { } consent || consent.CanRequestAds) LoadAd();
+        if (GameObject.FindWithTag(Level.AdsTag)?.GetComponent<AdsConsentController>() is not { } consent || consent.CanRequestAds) LoadAd();
     }
 
     internal void LoadIfNone()

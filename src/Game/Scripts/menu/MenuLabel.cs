@@ -19,9 +19,8 @@ public sealed class MenuLabel : Behaviour
 
     protected override void Start()
     {
-        var internalObject = GameObject.FindWithTag("Internal");
-        manager = internalObject?.GetComponent<GeneralMenuManager>();
-        table = internalObject?.GetComponent<MenuTranslate>();
+        manager = Level.ManagerOrNull<GeneralMenuManager>();
+        table = Level.ManagerOrNull<MenuTranslate>();
     }
 
     protected override void LateUpdate()

@@ -45,7 +45,7 @@ public sealed class OnChangeKeyBindings : Behaviour
 
     static string SceneText(string key)
     {
-        var manager = GameObject.FindWithTag("Internal")?.GetComponent<GeneralMenuManager>();
+        var manager = Level.ManagerOrNull<GeneralMenuManager>();
         return manager?.SceneText(key) ?? MenuData.Current.Text(key, "EN");
     }
 

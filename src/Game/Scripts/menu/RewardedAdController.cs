@@ -21,7 +21,7 @@ public sealed class RewardedAdController : Behaviour
     }
 
     static bool ConsentAllows() =>
-        GameObject.FindWithTag("ads")?.GetComponent<AdsConsentController>() is not { } consent || consent.CanRequestAds;
+        GameObject.FindWithTag(Level.AdsTag)?.GetComponent<AdsConsentController>() is not { } consent || consent.CanRequestAds;
 
     /// <summary>Asks for an ad unless one is held or on its way.</summary>
     internal void LoadIfNone()

@@ -13,7 +13,7 @@ public sealed class SetOptionLanguage : Behaviour
             1 => "es",
             _ => "en",
         };
-        GameObject.FindRequired("Internal").GetRequiredComponent<GeneralMenuManager>().PutLanguageInForce(code);
+        Level.Named(Level.InternalTag).GetRequiredComponent<GeneralMenuManager>().PutLanguageInForce(code);
         Prefs.SetString(GeneralMenuManager.LanguageKey, code);
     }
 }
