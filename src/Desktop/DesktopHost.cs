@@ -77,6 +77,8 @@ public sealed class DesktopHost : GameHost
         while (!ctx.IsQuitting && (run.Frames is null || frame < run.Frames))
         {
             if (Raylib.WindowShouldClose()) Application.Quit();
+            // The menu's resolution setting sizes the window itself.
+            if (ctx.Display.TakeWindowRequest() is { } size) Raylib.SetWindowSize(size.Width, size.Height);
             UpdateDisplay(ctx);
             input.Poll(ctx.Input.Raw, ctx.Display.Height);
 
