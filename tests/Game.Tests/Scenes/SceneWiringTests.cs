@@ -41,6 +41,7 @@ public class SceneWiringTests
         "/EnemyManager.smogimasAudio ",   // the killer's strike sound and lamp: the killer work
         "/EnemyManager.eLight ",
         "/MotelUzrasas.",                 // the sign's letter lamps and materials: the small-props work
+        "/InteractableDrive.gasStationEnding ", // only the gas station has its ending volume: the car work marks it optional
     ];
 
     [Fact]
