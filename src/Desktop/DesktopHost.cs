@@ -74,6 +74,7 @@ public sealed class DesktopHost : GameHost
         int pacedAt = 0;
         long frame = 0;
         bool shot = false;
+        bool cursorShown = true;
         while (!ctx.IsQuitting && (run.Frames is null || frame < run.Frames))
         {
             if (Raylib.WindowShouldClose()) Application.Quit();
@@ -98,12 +99,23 @@ public sealed class DesktopHost : GameHost
                 renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             });
             audio.Pump(ctx);
+            cursorShown = SyncCursor(ctx, cursorShown);
             if (!run.Unpaced) pacedAt = Pace(pacedAt);
             run.FrameDone?.Invoke((clock.Elapsed.TotalSeconds - now) * 1000.0, renderMs);
             frame++;
         }
         if (run.Screenshot is not null && !shot) Log.Warning($"no frame was drawn, so no screenshot was written to {run.Screenshot}");
         if (overlayFont.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(overlayFont);
+    }
+
+    /// <summary>A held pointer is hidden and captured, so the mouse turns the view without leaving the window.</summary>
+    static bool SyncCursor(EngineContext ctx, bool wasShown)
+    {
+        bool shown = ctx.Input.CursorShown;
+        if (shown == wasShown) return shown;
+        if (shown) Raylib.EnableCursor();
+        else Raylib.DisableCursor();
+        return shown;
     }
 
     static Font LoadOverlayFont()

@@ -13,8 +13,11 @@ namespace Game.Tests;
 internal static class MotelRun
 {
     /// <summary>The motel after the first-run test; <paramref name="smoothLook"/> off makes each drag land at once.</summary>
-    /// <summary><paramref name="store"/> writes what an earlier night left in the store, before the scene is built.</summary>
-    public static TestWorld Start(bool smoothLook = true, Action? store = null)
+    /// <summary>
+    /// <paramref name="store"/> writes what an earlier night left in the store, before the scene is
+    /// built; <paramref name="desktop"/> maps keys and mouse as the desktop host does.
+    /// </summary>
+    public static TestWorld Start(bool smoothLook = true, Action? store = null, bool desktop = false)
     {
         var w = TestWorld.Build(c =>
         {
@@ -24,6 +27,9 @@ internal static class MotelRun
             store?.Invoke();
             new MotelScene().Build(c);
         }, sceneIndex: SceneRegistry.Motel);
+        // As the desktop host runs it: keys and mouse stand in for the touches.
+        w.Context.Input.DesktopMapping = desktop;
+        w.Input.HasMouse = desktop;
         w.Step(8);
         return w;
     }

@@ -24,6 +24,21 @@ public sealed partial class PlayerManager
     internal bool qsLowChecked;
     internal bool qsChecked;
 
+    /// <summary>
+    /// How far the first-run test has come, 0 to 1: it always measures two phases (Medium, then
+    /// High or Low), each over the same number of windows.
+    /// </summary>
+    public float QualityTestProgress
+    {
+        get
+        {
+            if (qsChecked) return 1f;
+            int windows = fpsCounts - 1;
+            int done = (qsMediumChecked ? windows : 0) + (calculationActive ? Math.Clamp(fpsCountsActual, 0, windows) : 0);
+            return Math.Clamp(done / (2f * windows), 0f, 1f);
+        }
+    }
+
     // ---- graphics presets ----
 
     public void SetQsLow() => ApplyPreset(level: 0, farClip: 40f, multiplier: 0.5f, hdr: false);
