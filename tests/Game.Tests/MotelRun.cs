@@ -12,8 +12,17 @@ namespace Game.Tests;
 /// </summary>
 internal static class MotelRun
 {
-    /// <summary>The motel after the first-run test; <paramref name="smoothLook"/> off makes each drag land at once.</summary>
-    public static TestWorld Start(bool smoothLook = true)
+    /// <summary>
+    /// The motel to walk about in, after the first-run test: the director is held back (no intro, no
+    /// cut-scene) and the office entrance does not start the receptionist's scene, so the player stands at
+    /// the start in control. <paramref name="smoothLook"/> off makes each drag land at once.
+    /// </summary>
+    public static TestWorld Start(bool smoothLook = true) => Build(smoothLook, story: false);
+
+    /// <summary>A fresh night as a player gets it: the intro plays and the story runs.</summary>
+    public static TestWorld StartNight(bool smoothLook = false) => Build(smoothLook, story: true);
+
+    static TestWorld Build(bool smoothLook, bool story)
     {
         var w = TestWorld.Build(c =>
         {
@@ -21,6 +30,9 @@ internal static class MotelRun
             Prefs.SetInt(PlayerManager.QualityKey, 1);
             if (!smoothLook) Prefs.SetInt(MenuManager.MouseSmoothKey, 0);
             new MotelScene().Build(c);
+            if (story) return;
+            GameObject.FindWithTag("Internal")!.GetComponent<TimelineManager>()!.Enabled = false;
+            GameObject.Find("TriggerEnterTheOffice")!.GetComponent<BoxCollider>()!.Enabled = false;
         }, sceneIndex: SceneRegistry.Motel);
         w.Step(8);
         return w;
