@@ -110,6 +110,8 @@ public sealed class PlayerRig
 
         hub.flashlight = lamp;
         hub.zibintuvelioBaterija = gauge;
+        // An empty battery puts the lamp out through the hub.
+        gauge.pManager = hub;
         hub.vCamFPS = vcam;
         hub.legsMesh = legs.GameObject;
         hub.m_refreshTime = 0.1f;
