@@ -13,7 +13,7 @@ namespace NightDesk.Scenes;
 internal static class MotelDoors
 {
     /// <summary>Bodies on this layer swing doors open; the player's body never meets it.</summary>
-    public const int DoorTriggerLayer = 14;
+    public const int DoorTriggerLayer = DoorTrigger.Layer;
 
     public static readonly string[] RoomDoorNames =
         ["DurysBaltos.015", "DurysBaltos.020", "DurysBaltos.023", "DurysBaltos.025",

@@ -38,6 +38,8 @@ internal static class MotelKiller
         var box = killer.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, 1f, 0f);
         box.Size = new Vector3(0.6f, 2f, 0.6f);
+        // A kinematic body, so the doors' volumes and the floors' footstep volumes feel him pass.
+        killer.AddComponent<Rigidbody>().IsKinematic = true;
         var agent = killer.AddComponent<NavAgent>();
         agent.Speed = 2.6f;
         agent.Acceleration = 6f;

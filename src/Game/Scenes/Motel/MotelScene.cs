@@ -31,7 +31,6 @@ public sealed class MotelScene : ISceneBuilder
         rig.Hub.eManager = MotelKiller.Build();
 
         MotelItems.Build(rig);
-        MotelLights.Wire(rig);
         MotelKiller.Wire(rig, rig.Hub.eManager);
         MotelCar.Wire(rig, screen, car, rig.Hub.eManager);
         MotelStory.Build(rig);
@@ -43,6 +42,7 @@ public sealed class MotelScene : ISceneBuilder
             AgentRadius = 0.3f,
             AgentHeight = 1.8f,
         };
+        MotelLights.Wire(rig);
     }
 
     /// <summary>Cold moonlight through thin fog, and little ambient, so the lamps carry the scene.</summary>
