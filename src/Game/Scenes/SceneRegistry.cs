@@ -14,5 +14,7 @@ public static class SceneRegistry
     {
         new SandboxScene(),
         new MotelScene(),
+        new GasStationScene(),
+        new EndingScene(),
     };
 }

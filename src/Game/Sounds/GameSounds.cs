@@ -61,6 +61,8 @@ public static class GameSounds
     public static AudioClip NarrationPartI => narrationPartI.Value;
     public static AudioClip NarrationPartII => narrationPartII.Value;
     public static AudioClip FinalChord => finalChord.Value;
+    public static AudioClip OutOfFuelLine => outOfFuelLine.Value;
+    public static AudioClip HesHereLine => hesHereLine.Value;
 
     /// <summary>Every sound in the set, with its property name (for tools and checks).</summary>
     public static IReadOnlyList<(string Name, AudioClip Clip)> All => all.Value;
@@ -114,6 +116,8 @@ public static class GameSounds
     static readonly Lazy<AudioClip> narrationPartI = Mono("narration part I", () => Ending.Narration(8.0, 560));
     static readonly Lazy<AudioClip> narrationPartII = Mono("narration part II", () => Ending.Narration(8.0, 561));
     static readonly Lazy<AudioClip> finalChord = Mono("final chord", Ending.FinalChord);
+    static readonly Lazy<AudioClip> outOfFuelLine = Mono("out of fuel line", () => Ending.Narration(5.0, 562));
+    static readonly Lazy<AudioClip> hesHereLine = Mono("he's here line", () => Ending.Narration(1.6, 563));
 
     static readonly Lazy<(string, AudioClip)[]> all = new(() =>
     {
