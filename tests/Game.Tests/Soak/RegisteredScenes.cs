@@ -30,8 +30,8 @@ internal static class RegisteredScenes
         {
             if (firstRunDone)
             {
-                Prefs.SetInt(PlayerManager.QualityTestedKey, 1);
-                Prefs.SetInt(PlayerManager.QualityKey, 1);
+                Prefs.SetInt(PrefKeys.QualityTested, 1);
+                Prefs.SetInt(PrefKeys.Quality, 1);
             }
             Builder(index).Build(c);
         }, new GameSettings { Scenes = SceneRegistry.All }, sceneIndex: index);
