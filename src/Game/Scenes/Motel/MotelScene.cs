@@ -31,6 +31,7 @@ public sealed class MotelScene : ISceneBuilder
         rig.Hub.eManager = MotelYard.BuildKiller();
 
         MotelItems.Build(rig);
+        MotelScares.Build(rig);
 
         // The killer walks the lot, the block and the truck parking; baking only there keeps the load short.
         Navigation.Settings = new NavSettings

@@ -28,7 +28,7 @@ public sealed class PabaisaManager : Behaviour
         anim = GetRequiredComponent<Animator>();
         currentTrigger = Idle;
         navAgent = GetRequiredComponent<NavAgent>();
-        playerPos = PlayerLookups.Tagged("Player").Transform;
+        playerPos = Level.Player.Transform;
     }
 
     public void SetDestination(Vector3 targetPos) => navAgent!.SetDestination(targetPos);
