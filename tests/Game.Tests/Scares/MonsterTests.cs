@@ -42,6 +42,30 @@ public class MonsterTests
     }
 
     [Fact]
+    public void The_built_monster_swings_its_legs_while_it_walks_and_stands_breathing_when_it_stops()
+    {
+        using var w = MonsterWorld(out var monster, ScareRig.Rest);
+        var anim = monster.GetRequiredComponent<Animator>();
+        var thigh = monster.Transform.Find("Hips/ThighL")!;
+        w.Step(30);
+        Assert.True(anim.GetCurrentStateInfo(0).IsName("Idle"));
+
+        monster.SetDestination(ScareRig.Rest + new Vector3(0f, 0f, -8f));
+        var swing = new List<float>();
+        for (int i = 0; i < 90; i++)
+        {
+            w.Step();
+            swing.Add(Rot.ToEuler(thigh.LocalRotation).X is var x && x > 180f ? x - 360f : x);
+        }
+        Assert.True(anim.GetCurrentStateInfo(0).IsName("Walk"), "walking did not reach the walk state");
+        Assert.True(swing.Max() - swing.Min() > 40f, $"the thigh swung only {swing.Max() - swing.Min():0.#} degrees");
+
+        Assert.True(w.RunUntil(() => !monster.GetRequiredComponent<NavAgent>().HasPath, 600));
+        w.Step(40);
+        Assert.True(anim.GetCurrentStateInfo(0).IsName("Idle"), "it kept walking on the spot");
+    }
+
+    [Fact]
     public void Turning_toward_the_player_is_about_the_vertical_axis_and_all_but_done_in_a_frame()
     {
         using var w = MonsterWorld(out var monster, new Vector3(-4f, 0f, 6f));

@@ -36,6 +36,10 @@ public class MotelScreenTests
     static void Check(TestWorld w, string yes, string objectives)
     {
         w.Step(10);
+        // A fresh night opens on the intro, which hides the HUD until it hands the player back.
+        var hub = Level.Hub;
+        Assert.True(hub.cutSceneActive);
+        Assert.True(w.RunUntil(() => !hub.cutSceneActive, 1500));
         Assert.Equal(yes, GameObject.FindRequired("TextQuitToMainMenuYes").GetRequiredComponent<TextLabel>().Text);
         Assert.Equal(objectives, GameObject.FindRequired("TextObjective").GetRequiredComponent<TextLabel>().Text);
         Assert.True(GameObject.FindRequired("Canvas").GetRequiredComponent<Canvas>().Enabled);

@@ -37,8 +37,8 @@ public static class MonsterAnimations
         return Clip.Build("PabaisaWalk", Step, loop: true)
             .Position("Hips", (0, HipsRest), (q, HipsRest + new Vector3(0f, 0.035f, 0f)), (h, HipsRest),
                 (h + q, HipsRest + new Vector3(0f, 0.035f, 0f)), (Step, HipsRest))
-            .Rotation("Hips/Torso", (0, Rot.Euler(12f, 4f, 0f)), (h, Rot.Euler(12f, -4f, 0f)), (Step, Rot.Euler(12f, 4f, 0f)))
-            .Rotation("Hips/Torso/Head", (0, Rot.Euler(-8f, -3f, 6f)), (h, Rot.Euler(-8f, 3f, 6f)), (Step, Rot.Euler(-8f, -3f, 6f)))
+            .Rotation("Hips/Torso", (0, Rot.Euler(20f, 5f, 0f)), (h, Rot.Euler(20f, -5f, 0f)), (Step, Rot.Euler(20f, 5f, 0f)))
+            .Rotation("Hips/Torso/Head", (0, Rot.Euler(-14f, -4f, 8f)), (h, Rot.Euler(-14f, 4f, 8f)), (Step, Rot.Euler(-14f, -4f, 8f)))
             .Rotation("Hips/ThighL", (0, X(-28f)), (h, X(24f)), (Step, X(-28f)))
             .Rotation("Hips/ThighR", (0, X(24f)), (h, X(-28f)), (Step, X(24f)))
             // The knee folds most while its leg swings through, and stays nearly straight at the heel strike.
@@ -55,7 +55,7 @@ public static class MonsterAnimations
         const double d = 3.2;
         return Clip.Build("PabaisaIdle", d, loop: true)
             .Position("Hips", (0, HipsRest), (d / 2, HipsRest + new Vector3(0f, -0.015f, 0f)), (d, HipsRest))
-            .Rotation("Hips/Torso", (0, X(8f)), (d / 2, X(11f)), (d, X(8f)))
+            .Rotation("Hips/Torso", (0, X(16f)), (d / 2, X(20f)), (d, X(16f)))
             .Rotation("Hips/Torso/Head", (0, Rot.Euler(-4f, 0f, 10f)), (d * 0.45, Rot.Euler(-6f, 6f, 18f)), (d, Rot.Euler(-4f, 0f, 10f)))
             .Rotation("Hips/Torso/ShoulderL", (0, Rot.Euler(4f, 0f, -4f)), (d / 2, Rot.Euler(6f, 0f, -7f)), (d, Rot.Euler(4f, 0f, -4f)))
             .Rotation("Hips/Torso/ShoulderR", (0, Rot.Euler(4f, 0f, 4f)), (d / 2, Rot.Euler(6f, 0f, 7f)), (d, Rot.Euler(4f, 0f, 4f)))
@@ -67,21 +67,26 @@ public static class MonsterAnimations
             .Rotation("Hips/ThighR/KneeR", (0, X(6f)), (d, X(6f)));
     }
 
-    /// <summary>Arms flung forward and a little apart, hands at the camera; held at its last key.</summary>
+    /// <summary>
+    /// A lunge: hips dropped and torso pitched so the face comes down to a standing eye a hand's
+    /// breadth from it, arms flung out past both sides of the view; held at its last key.
+    /// </summary>
     static Clip Reachout()
     {
-        const double d = 0.45;
+        const double d = 0.35;
+        var low = HipsRest + new Vector3(0f, -0.2f, -0.12f);
         return Clip.Build("PabaisaReachout", d)
-            .Rotation("Hips/Torso", (0, X(10f)), (d, X(24f)))
-            .Rotation("Hips/Torso/Head", (0, Rot.Euler(-4f, 0f, 10f)), (d, Rot.Euler(-18f, 0f, 22f)))
-            .Rotation("Hips/Torso/ShoulderL", (0, X(5f)), (d * 0.6, Rot.Euler(-110f, 0f, -16f)), (d, Rot.Euler(-98f, 0f, -12f)))
-            .Rotation("Hips/Torso/ShoulderR", (0, X(5f)), (d * 0.6, Rot.Euler(-110f, 0f, 16f)), (d, Rot.Euler(-98f, 0f, 12f)))
-            .Rotation("Hips/Torso/ShoulderL/ElbowL", (0, X(-10f)), (d, X(-6f)))
-            .Rotation("Hips/Torso/ShoulderR/ElbowR", (0, X(-10f)), (d, X(-6f)))
-            .Rotation("Hips/ThighL", (0, X(-3f)), (d, X(-14f)))
-            .Rotation("Hips/ThighR", (0, X(3f)), (d, X(10f)))
-            .Rotation("Hips/ThighL/KneeL", (0, X(6f)), (d, X(20f)))
-            .Rotation("Hips/ThighR/KneeR", (0, X(6f)), (d, X(8f)));
+            .Position("Hips", (0, HipsRest), (d, low))
+            .Rotation("Hips/Torso", (0, X(16f)), (d, X(18f)))
+            .Rotation("Hips/Torso/Head", (0, Rot.Euler(-4f, 0f, 10f)), (d, Rot.Euler(-16f, 0f, 16f)))
+            .Rotation("Hips/Torso/ShoulderL", (0, X(5f)), (d * 0.6, Rot.Euler(-115f, 0f, -34f)), (d, Rot.Euler(-100f, 0f, -28f)))
+            .Rotation("Hips/Torso/ShoulderR", (0, X(5f)), (d * 0.6, Rot.Euler(-115f, 0f, 34f)), (d, Rot.Euler(-100f, 0f, 28f)))
+            .Rotation("Hips/Torso/ShoulderL/ElbowL", (0, X(-10f)), (d, X(-20f)))
+            .Rotation("Hips/Torso/ShoulderR/ElbowR", (0, X(-10f)), (d, X(-20f)))
+            .Rotation("Hips/ThighL", (0, X(-3f)), (d, X(-34f)))
+            .Rotation("Hips/ThighR", (0, X(3f)), (d, X(-20f)))
+            .Rotation("Hips/ThighL/KneeL", (0, X(6f)), (d, X(50f)))
+            .Rotation("Hips/ThighR/KneeR", (0, X(6f)), (d, X(45f)));
     }
 
     /// <summary>A lean to its right round a frame, head cocked the other way; held at its last key.</summary>

@@ -13,8 +13,8 @@ public static class MonsterFigure
 {
     public const string Name = "Pabaisa";
 
-    static readonly Material Skin = new("monster skin", new Color(0.42f, 0.4f, 0.37f));
-    static readonly Material Rags = new("monster rags", new Color(0.09f, 0.08f, 0.07f));
+    static readonly Material Skin = new("monster skin", new Color(0.5f, 0.48f, 0.44f));
+    static readonly Material Rags = new("monster rags", new Color(0.13f, 0.11f, 0.1f));
     static readonly Material Eyes = new("monster eyes", new Color(0.9f, 0.85f, 0.7f)) { Emission = new Color(0.8f, 0.7f, 0.45f), Unlit = true };
 
     const float HipHeight = 1.12f;
@@ -51,7 +51,10 @@ public static class MonsterFigure
             Limb(shoulder, "UpperArm" + side, new Vector3(0f, -UpperArm / 2f, 0f), new Vector3(0.08f, UpperArm / 2f, 0.08f), Skin, Mesh.Capsule);
             var elbow = Joint(shoulder, "Elbow" + side, new Vector3(0f, -UpperArm, 0f));
             Limb(elbow, "ForeArm" + side, new Vector3(0f, -ForeArm / 2f, 0f), new Vector3(0.065f, ForeArm / 2f, 0.065f), Skin, Mesh.Capsule);
-            Limb(elbow, "Hand" + side, new Vector3(0f, -ForeArm - 0.08f, 0f), new Vector3(0.07f, 0.16f, 0.04f), Skin, Mesh.Sphere);
+            Limb(elbow, "Hand" + side, new Vector3(0f, -ForeArm - 0.06f, 0f), new Vector3(0.07f, 0.12f, 0.04f), Skin, Mesh.Sphere);
+            // Long fingers, a little splayed: the hands are what reach for the camera.
+            for (int f = 0; f < 3; f++)
+                Limb(elbow, $"Finger{side}{f}", new Vector3((f - 1) * 0.022f, -ForeArm - 0.2f, 0.005f), new Vector3(0.014f, 0.09f, 0.014f), Skin, Mesh.Capsule);
 
             var thigh = Joint(hips, "Thigh" + side, new Vector3(0.1f * x, -0.04f, 0f));
             Limb(thigh, "UpperLeg" + side, new Vector3(0f, -Thigh / 2f, 0f), new Vector3(0.11f, Thigh / 2f, 0.11f), Rags, Mesh.Capsule);

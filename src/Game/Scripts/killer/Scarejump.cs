@@ -12,7 +12,7 @@ public abstract class Scarejump : Behaviour
 {
     public GameObject? enemy;
     public PlayerManager? pManager;
-    public AudioSource? scarejumpAudio;
+    [Optional] public AudioSource? scarejumpAudio;
 
     internal NavAgent? navAgent;
     internal Vector3 defaultPosition;

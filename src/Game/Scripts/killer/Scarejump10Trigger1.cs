@@ -9,7 +9,7 @@ public sealed class Scarejump10Trigger1 : Scarejump
 
     public GameObject? scareJumpPositionStart;
     public GameObject? objectInFOV;
-    public GameObject? door;
+    [Optional] public GameObject? door;
     public float distanceScarejumpActivate = 7f;
 
     readonly float scarejumpWaitTime = 20f;

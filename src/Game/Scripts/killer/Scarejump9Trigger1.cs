@@ -9,7 +9,7 @@ public sealed class Scarejump9Trigger1 : Behaviour
     public GameObject? objectInFOV;
     public float distanceScarejumpActivate = 10f;
     public PlayerManager? pManager;
-    public AudioSource? scarejumpAudio;
+    [Optional] public AudioSource? scarejumpAudio;
 
     readonly float scarejumpWaitTime = 40f;
     internal bool scareJumpActive;

@@ -316,7 +316,7 @@ public sealed partial class PlayerManager : Behaviour
             return;
         }
 
-        if (Physics.RaycastAny(mainCam!.Transform.Position, Transform.Up, 2f, Physics.DefaultRaycastLayers)) return;
+        if (Physics.RaycastAny(mainCam!.Transform.Position, Transform.Up, 2f, DoorTrigger.PlayerTestLayers)) return;
         Transform.Position += new Vector3(0f, 1f, 0f);
         Stand();
     }
@@ -457,7 +457,7 @@ public sealed partial class PlayerManager : Behaviour
 
     /// <summary>True when the view ray hits any object with the same name as <paramref name="target"/> (names compared, not identity).</summary>
     public bool PlayerRaycastHitObject(GameObject target, float distance) =>
-        ViewRayHits(target, distance, Physics.DefaultRaycastLayers);
+        ViewRayHits(target, distance, DoorTrigger.PlayerTestLayers);
 
     public bool PlayerRaycastHitObjectSpecificLayer(GameObject target, float distance) =>
         ViewRayHits(target, distance, Layers.GetMask("Scarejump", "RaycastCustomFOV"));
