@@ -18,6 +18,8 @@ internal sealed record DesktopRun
     public bool Unpaced { get; init; }
     /// <summary>Runs just before the 3D view is drawn, after the simulation of the frame.</summary>
     public Action<EngineContext, long>? BeforeRender { get; init; }
+    /// <summary>Checked before each frame: once it holds, that frame is the last (and the one the screenshot keeps).</summary>
+    public Func<EngineContext, bool>? StopWhen { get; init; }
     /// <summary>Whole frame and render time in milliseconds, after each frame.</summary>
     public Action<double, double>? FrameDone { get; init; }
 }
@@ -75,7 +77,8 @@ public sealed class DesktopHost : GameHost
         long frame = 0;
         bool shot = false;
         bool cursorShown = true;
-        while (!ctx.IsQuitting && (run.Frames is null || frame < run.Frames))
+        bool stopping = false;
+        while (!ctx.IsQuitting && !stopping && (run.Frames is null || frame < run.Frames))
         {
             double now = clock.Elapsed.TotalSeconds;
             if (Raylib.WindowShouldClose()) Application.Quit();
@@ -87,7 +90,8 @@ public sealed class DesktopHost : GameHost
 
             double dt = now - last;
             last = now;
-            bool lastFrame = run.Frames is int n && frame == n - 1 || ctx.IsQuitting;
+            stopping = run.StopWhen?.Invoke(ctx) ?? false;
+            bool lastFrame = run.Frames is int n && frame == n - 1 || ctx.IsQuitting || stopping;
             string? screenshot = lastFrame ? run.Screenshot : null;
             long index = frame;
             double renderMs = 0;
