@@ -15,20 +15,22 @@ internal static class MotelRun
     /// <summary>
     /// The motel to walk about in, after the first-run test: the director is held back (no intro, no
     /// cut-scene) and the office entrance does not start the receptionist's scene, so the player stands at
-    /// the start in control. <paramref name="smoothLook"/> off makes each drag land at once.
+    /// the start in control. <paramref name="smoothLook"/> off makes each drag land at once;
+    /// <paramref name="store"/> writes what an earlier night left in the store, before the scene is built.
     /// </summary>
-    public static TestWorld Start(bool smoothLook = true) => Build(smoothLook, story: false);
+    public static TestWorld Start(bool smoothLook = true, Action? store = null) => Build(smoothLook, story: false, store);
 
     /// <summary>A fresh night as a player gets it: the intro plays and the story runs.</summary>
-    public static TestWorld StartNight(bool smoothLook = false) => Build(smoothLook, story: true);
+    public static TestWorld StartNight(bool smoothLook = false, Action? store = null) => Build(smoothLook, story: true, store);
 
-    static TestWorld Build(bool smoothLook, bool story)
+    static TestWorld Build(bool smoothLook, bool story, Action? store)
     {
         var w = TestWorld.Build(c =>
         {
-            Prefs.SetInt(PlayerManager.QualityTestedKey, 1);
-            Prefs.SetInt(PlayerManager.QualityKey, 1);
-            if (!smoothLook) Prefs.SetInt(MenuManager.MouseSmoothKey, 0);
+            Prefs.SetInt(PrefKeys.QualityTested, 1);
+            Prefs.SetInt(PrefKeys.Quality, 1);
+            if (!smoothLook) Prefs.SetInt(PrefKeys.MouseSmooth, 0);
+            store?.Invoke();
             new MotelScene().Build(c);
             if (story) return;
             GameObject.FindWithTag("Internal")!.GetComponent<TimelineManager>()!.Enabled = false;
@@ -38,15 +40,15 @@ internal static class MotelRun
         return w;
     }
 
-    public static GameObject Player() => GameObject.FindWithTag("Player")!;
-    public static FirstPersonController Body() => Player().GetComponent<FirstPersonController>()!;
-    public static PlayerManager Hub() => Player().GetComponent<PlayerManager>()!;
+    public static GameObject Player() => Level.Player;
+    public static FirstPersonController Body() => Level.Body;
+    public static PlayerManager Hub() => Level.Hub;
 
     /// <summary>Faces the point and holds the stick forward until the player's feet are within <paramref name="within"/> of it.</summary>
     public static void WalkTo(TestWorld w, float x, float z, float within = 0.2f)
     {
         var body = Body();
-        var controls = GameObject.FindWithTag("Internal")!.GetComponent<Controls>()!;
+        var controls = Level.Controls;
         var stick = controls.controllerCenter + new Vector2(0f, controls.controllerHeight * 0.45f);
         w.Input.TouchDown(20, stick);
         bool arrived = w.RunUntil(() =>
@@ -94,5 +96,16 @@ internal static class MotelRun
         var c = Camera.Main!.Transform;
         Assert.True(Physics.Raycast(c.Position, c.Forward, out var last, 2f, 1 << Layers.CamRayCast) && last.ColliderObject == target,
             $"could not aim at {target.Name}");
+    }
+
+    /// <summary>From the start, into the office and the flashlight off the desk.</summary>
+    public static void TakeFlashlight(TestWorld w)
+    {
+        WalkTo(w, -20f, -6f);
+        WalkTo(w, -20f, 3f);
+        WalkTo(w, -18.6f, 4.9f);
+        AimAt(w, GameObject.FindRequired("zibintuvelis"));
+        w.Press(Key.E);
+        Assert.True(Hub().hasZibintuvelis);
     }
 }

@@ -20,3 +20,10 @@ public sealed class SceneBuildException(string message) : Exception(message);
 /// <summary>Engine component state that a copy must not share (system handles, caches).</summary>
 [AttributeUsage(AttributeTargets.Field)]
 internal sealed class NotCopiedAttribute : Attribute;
+
+/// <summary>
+/// A scene reference that a scene may leave unset: the component tests for it and does without.
+/// The scene-wiring test fails on any other reference a registered scene leaves unset.
+/// </summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class OptionalAttribute : Attribute;

@@ -19,8 +19,8 @@ public static class Application
     public static string Version => C.Settings.Version;
     public static bool IsHeadless => C.Headless;
 
-    /// <summary>-1 is unlimited. Headless ignores it.</summary>
-    public static int TargetFrameRate { get; set; } = -1;
+    /// <summary>-1 is unlimited. Headless ignores it. Held by the running game, so each engine has its own.</summary>
+    public static int TargetFrameRate { get => C.TargetFrameRate; set => C.TargetFrameRate = value; }
 
     /// <summary>The English name of the OS interface language, or "Unknown".</summary>
     public static string SystemLanguage => C.Settings.Language ?? LanguageOf(CultureInfo.CurrentUICulture);
@@ -30,6 +30,9 @@ public static class Application
         var code = culture.TwoLetterISOLanguageName;
         return Languages.TryGetValue(code, out var name) ? name : "Unknown";
     }
+
+    /// <summary>The English name of a two-letter language code ("de" gives "German"), or null.</summary>
+    public static string? LanguageName(string code) => Languages.TryGetValue(code, out var name) ? name : null;
 
     static readonly Dictionary<string, string> Languages = new(StringComparer.OrdinalIgnoreCase)
     {

@@ -31,6 +31,7 @@ public sealed class EngineContext : IDisposable
     internal readonly GameSettings Settings;
 
     internal bool QuitRequested;
+    internal int TargetFrameRate = -1;
     internal bool Headless;
     bool ranFixedStepLastFrame = true;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using NightDesk.Scenes;
 using NightDesk.Scripts;
 using NightDesk.TestKit;
 
@@ -55,7 +56,7 @@ internal static class PlayerFixtures
         var player = new GameObject("Player") { Tag = "Player", Layer = Layers.Player };
         player.Transform.Position = feet + new Vector3(0f, 0.875f, 0f);
         var cc = player.AddComponent<CharacterController>();
-        cc.Height = 1.75f;
+        cc.Height = PlayerRig.StandingHeight;
         cc.Radius = 0.3f;
         var source = player.AddComponent<AudioSource>();
         var hub = player.AddComponent<PlayerManager>();

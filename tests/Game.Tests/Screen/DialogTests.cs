@@ -137,14 +137,19 @@ public class DialogTests
         Assert.Equal(expected == scene ? 2 : 1, scenes.Builds[scene]);
     }
 
-    static readonly string[] BindingKeys = GameplayControls.DefaultBindings.Select(b => b.Key).ToArray();
+    static readonly string[] BindingKeys =
+    [
+        "ostrevan_key_code_moveForward", "ostrevan_key_code_moveBackward", "ostrevan_key_code_moveLeft", "ostrevan_key_code_moveRight",
+        "ostrevan_key_code_interact", "ostrevan_key_code_run", "ostrevan_key_code_crouch", "ostrevan_key_code_flashlight",
+        "ostrevan_key_code_inventory", "ostrevan_key_code_objective", "ostrevan_key_code_switch_cam_left", "ostrevan_key_code_switch_cam_right",
+    ];
 
     static Car CarObject(bool active, bool enabled)
     {
-        var go = new GameObject(GameplayControls.CarObjectName);
-        var car = go.AddComponent<Car>();
+        // The whole car as the scenes build it: its start needs its body, wheels and lamps.
+        var car = CarModels.Drivable(System.Numerics.Vector3.Zero, 0f, Blockout.CarPaint);
         car.Enabled = enabled;
-        go.SetActive(active);
+        car.GameObject.SetActive(active);
         return car;
     }
 

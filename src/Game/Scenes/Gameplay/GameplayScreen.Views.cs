@@ -121,15 +121,15 @@ public sealed partial class GameplayScreen
     static void SettingRow(RectTransform parent, string name, string text, int row) =>
         Text(parent, name, UIPlace.At(Alignment.UpperLeft, 0f, -row * 100f, 310f, 34f), text, 22f, Alignment.MiddleLeft, Amber, FontFace.Bold);
 
-    static readonly (string Key, string Default, string CaptionKey, string CaptionObject, string Caption)[] ControlRows =
+    static readonly (string Key, string CaptionKey, string CaptionObject, string Caption)[] ControlRows =
     [
-        ("ostrevan_key_code_moveForward", "W", "moveForwardText", "TextMoveForward", "MOVE FORWARD"),
-        ("ostrevan_key_code_moveBackward", "S", "moveBackwardText", "TextMoveBackward", "MOVE BACKWARD"),
-        ("ostrevan_key_code_moveLeft", "A", "movLeftText", "TextMoveLeft", "MOVE LEFT"),
-        ("ostrevan_key_code_moveRight", "D", "moveRightText", "TextMoveRight", "MOVE RIGHT"),
+        (KeyBindings.MoveForward, "moveForwardText", "TextMoveForward", "MOVE FORWARD"),
+        (KeyBindings.MoveBackward, "moveBackwardText", "TextMoveBackward", "MOVE BACKWARD"),
+        (KeyBindings.MoveLeft, "movLeftText", "TextMoveLeft", "MOVE LEFT"),
+        (KeyBindings.MoveRight, "moveRightText", "TextMoveRight", "MOVE RIGHT"),
         // These two captions are written by the text table itself.
-        ("ostrevan_key_code_switch_cam_left", "LeftArrow", "", "TextSwitchCamLeft", "SWITCH CAMERA LEFT"),
-        ("ostrevan_key_code_switch_cam_right", "RightArrow", "", "TextSwitchCamRight", "SWITCH CAMERA RIGHT"),
+        (KeyBindings.SwitchCamLeft, "", "TextSwitchCamLeft", "SWITCH CAMERA LEFT"),
+        (KeyBindings.SwitchCamRight, "", "TextSwitchCamRight", "SWITCH CAMERA RIGHT"),
     ];
 
     void BuildControlsList(Component panel)
@@ -138,7 +138,8 @@ public sealed partial class GameplayScreen
         UIBuild.Panel(panel, "Divider", UIPlace.At(Alignment.UpperLeft, 360f, -30f, 2f, 360f), Dim.WithAlpha(0.25f)).RaycastTarget = false;
         for (int i = 0; i < ControlRows.Length; i++)
         {
-            var (key, fallback, captionKey, captionObject, caption) = ControlRows[i];
+            var (key, captionKey, captionObject, caption) = ControlRows[i];
+            string fallback = KeyBindings.DefaultOf(key);
             float y = -i * 52f;
             var captionLabel = Text(right, captionObject, UIPlace.At(Alignment.UpperLeft, 0f, y, 212f, 46f), caption, 16f, Alignment.MiddleLeft, Ink);
             var keyFace = UIBuild.Panel(right, "Key" + captionObject[4..], UIPlace.At(Alignment.UpperRight, 0f, y, 128f, 42f), ButtonFace);

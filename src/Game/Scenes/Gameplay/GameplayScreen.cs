@@ -92,7 +92,7 @@ public sealed partial class GameplayScreen
     // screen parts when they are already there; what other builders set stays as they set it.
     void WireNeighbours()
     {
-        if (GameObject.Find("Inventory")?.GetComponent<Inventory>() is { } inventory)
+        if (Level.InventoryOrNull is { } inventory)
         {
             inventory.infoActionMade ??= InfoLine;
             inventory.infoManager ??= InfoLine;

@@ -41,15 +41,15 @@ public sealed class PlayerRig
     /// <summary>The rig with the player standing on the floor at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees.</summary>
     public static PlayerRig Build(Vector3 feet, float yaw)
     {
-        var internalObject = new GameObject("Internal") { Tag = "Internal" };
+        var internalObject = new GameObject("Internal") { Tag = Level.InternalTag };
         var controls = internalObject.AddComponent<Controls>();
         var gauge = internalObject.AddComponent<ZibintuvelioBaterija>();
         internalObject.AddComponent<AppReview>();
 
-        var ads = new GameObject("ads") { Tag = "ads" };
+        var ads = new GameObject("ads") { Tag = Level.AdsTag };
         ads.AddComponent<BannerViewController>();
 
-        var player = new GameObject("Player") { Tag = "Player", Layer = Layers.Player };
+        var player = new GameObject("Player") { Tag = Level.PlayerTag, Layer = Layers.Player };
         player.Transform.Position = feet + new Vector3(0f, PivotHeight, 0f);
         player.Transform.Rotation = Rot.Euler(0f, yaw, 0f);
 
@@ -91,7 +91,7 @@ public sealed class PlayerRig
         var legs = BuildLegs(player.Transform, controller);
         var bodyModel = BuildBodyModel(player.Transform, controller);
 
-        var mainCameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var mainCameraObject = new GameObject("Main Camera") { Tag = Level.MainCameraTag };
         mainCameraObject.Transform.Position = vcamObject.Transform.Position;
         mainCameraObject.Transform.Rotation = vcamObject.Transform.Rotation;
         var mainCamera = mainCameraObject.AddComponent<Camera>();
@@ -110,7 +110,6 @@ public sealed class PlayerRig
 
         hub.flashlight = lamp;
         hub.zibintuvelioBaterija = gauge;
-        // An empty battery puts the lamp out through the hub.
         gauge.pManager = hub;
         hub.vCamFPS = vcam;
         hub.legsMesh = legs.GameObject;
@@ -228,7 +227,7 @@ public sealed class PlayerRig
     /// <summary>A dark stage below the level where the carried items line up for the inventory camera.</summary>
     static (Inventory, Camera) BuildInventoryStage()
     {
-        var stage = new GameObject("Inventory");
+        var stage = new GameObject(Level.InventoryName);
         stage.Transform.Position = new Vector3(0f, -50f, 0f);
         var inventory = stage.AddComponent<Inventory>();
 

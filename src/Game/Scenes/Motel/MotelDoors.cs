@@ -13,7 +13,7 @@ namespace NightDesk.Scenes;
 internal static class MotelDoors
 {
     /// <summary>Bodies on this layer swing doors open; the player's body never meets it.</summary>
-    public const int DoorTriggerLayer = 14;
+    public const int DoorTriggerLayer = DoorTrigger.Layer;
 
     public static readonly string[] RoomDoorNames =
         ["DurysBaltos.015", "DurysBaltos.020", "DurysBaltos.023", "DurysBaltos.025",
@@ -188,7 +188,7 @@ internal static class MotelDoors
     /// <summary>The driver's door of the car: placed with its own Door, locked by the car key until the power is back.</summary>
     public static Door CarDoor(GameObject carKey)
     {
-        var car = GameObject.FindRequired("MalibuIsrinktas12");
+        var car = Level.Named("MalibuIsrinktas12");
         const float width = 1.0f, height = 0.9f;
         var leaf = new GameObject("masinosDureles") { Tag = "doorDesne", NavIgnore = true };
         leaf.Transform.SetParent(car.Transform, worldPositionStays: false);

@@ -44,7 +44,7 @@ public static class MotelItems
         readonly GameplayTranslate texts = rig.Internal.GetRequiredComponent<GameplayTranslate>();
         readonly MenuManager menu = rig.Internal.GetRequiredComponent<MenuManager>();
         readonly InfoTextManager infoLine = rig.Internal.GetRequiredComponent<InfoTextManager>();
-        readonly SubtitlesTextManager subtitles = GameObject.FindRequired("SubtitlesText").GetRequiredComponent<SubtitlesTextManager>();
+        readonly SubtitlesTextManager subtitles = Level.Named("SubtitlesText").GetRequiredComponent<SubtitlesTextManager>();
         public TaskManager Tasks = null!;
         public TimelineManager Director = null!;
         public SoundAmbientManager Ambient = null!;
@@ -61,10 +61,10 @@ public static class MotelItems
         {
             var internalObject = Rig.Internal;
             Tasks = internalObject.GetComponent<TaskManager>() ?? internalObject.AddComponent<TaskManager>();
-            Tasks.buttonTemplate = GameObject.FindRequired("ButtonTaskTemplate");
-            Tasks.scrollViewContent = GameObject.FindRequired("ScrollViewTasks").GetRequiredComponent<ScrollView>().Content!.GameObject;
-            Tasks.taskText = GameObject.FindRequired("TaskText").GetRequiredComponent<TextLabel>();
-            Tasks.taskCompletedText = GameObject.FindRequired("TaskCompletedText").GetRequiredComponent<TextLabel>();
+            Tasks.buttonTemplate = Level.Named("ButtonTaskTemplate");
+            Tasks.scrollViewContent = Level.Named("ScrollViewTasks").GetRequiredComponent<ScrollView>().Content!.GameObject;
+            Tasks.taskText = Level.Named("TaskText").GetRequiredComponent<TextLabel>();
+            Tasks.taskCompletedText = Level.Named("TaskCompletedText").GetRequiredComponent<TextLabel>();
             Tasks.infoActionMade = infoLine;
             Tasks.gTranslate = Texts;
             Tasks.inv = Inv;
@@ -74,7 +74,7 @@ public static class MotelItems
 
             Ambient = internalObject.AddComponent<SoundAmbientManager>();
             var beds = new GameObject("AmbientBeds");
-            Ambient.ambientRamusIntroAudio = Bed(beds, GameSounds.NightBed, 0.5f);
+            Ambient.ambientRamusIntroAudio = Bed(beds, GameSounds.CalmNightBed, 0.5f);
             Ambient.ambient2Audio = Bed(beds, GameSounds.IntenseDrone, 0.45f);
             Ambient.ambientPoElektrosDingimo = Bed(beds, GameSounds.PowerLossBed, 0.5f);
             Ambient.eManager = Rig.Hub.eManager;
@@ -252,7 +252,10 @@ public static class MotelItems
             storageKey.particleBlink = HintGlow("StorageKeyHint", new Vector3(-21.4f, 1.2f, 6.55f));
 
             // The office back room's lock answers to no key anyone carries.
-            new GameObject("dummyKey").AddComponent<CollectableKeyTrigger>();
+            var dummyKey = new GameObject("dummyKey").AddComponent<CollectableKeyTrigger>();
+            dummyKey.gTranslate = Texts;
+            dummyKey.mManager = Menu;
+            dummyKey.inv = Inv;
 
             Battery(1, new Vector3(-24.9f, 0.5f, 1.6f));
             Phone = PhoneOnDesk();
@@ -574,7 +577,7 @@ public static class MotelItems
             key.GameObject.SetActive(false);
             MotelDoors.CarDoor(key.GameObject);
 
-            var car = GameObject.FindRequired("MalibuIsrinktas12");
+            var car = Level.Named("MalibuIsrinktas12");
             var seat = new GameObject("VairuotojoVieta");
             seat.Transform.SetParent(car.Transform, worldPositionStays: false);
             seat.Transform.LocalPosition = new Vector3(-0.4f, 0.9f, 0.1f);

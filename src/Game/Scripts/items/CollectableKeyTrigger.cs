@@ -15,7 +15,7 @@ public sealed class CollectableKeyTrigger : Behaviour, IInteractable
     public Inventory? inv;
     public bool itemState;
     public bool canPutBack;
-    public GameObject? particleBlink;
+    [Optional] public GameObject? particleBlink;
 
     bool taskChecked;
     bool checkBlink;
@@ -38,7 +38,7 @@ public sealed class CollectableKeyTrigger : Behaviour, IInteractable
         {
             if (taskChecked) return;
             taskChecked = true;
-            GameObject.FindWithTag("trigger7")!.GetRequiredComponent<TriggerRoom7Key>().PlaySubtitles();
+            Level.Tagged("trigger7").GetRequiredComponent<TriggerRoom7Key>().PlaySubtitles();
             return;
         }
         if (canPutBack)

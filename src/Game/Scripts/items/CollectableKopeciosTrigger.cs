@@ -21,7 +21,7 @@ public sealed class CollectableKopeciosTrigger : Behaviour, IInteractable
     public GameObject? placeHolder;
     public BoxCollider? boxCollider;
     public GameObject? durysRoom7;
-    public GameObject? dureles;
+    [Optional] public GameObject? dureles;
 
     bool checkBlending;
     double delayInitTime;

@@ -22,7 +22,7 @@ public sealed class CollectableMotelPlan : Behaviour, IInteractable
         mManager!.ShowAction2(gTranslate!.storageRoomSubtitlesText);
         subManager!.ShowText(gTranslate.roomNo7KeyMisingSubtitlesText);
         GetComponent<AudioSource>()?.Play();
-        GameObject.FindWithTag("Internal")!.GetRequiredComponent<TaskManager>().AddTaskInQue(16);
+        Level.Manager<TaskManager>().AddTaskInQue(16);
     }
 
     public bool Interact()

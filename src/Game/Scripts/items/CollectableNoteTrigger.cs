@@ -9,5 +9,5 @@ public sealed class CollectableNoteTrigger : CollectableTrigger
     protected override string PromptText => gTranslate!.takeNote;
 
     protected override void AfterTaken() =>
-        GameObject.FindWithTag("Internal")!.GetRequiredComponent<LightsSetup>().DeactivateBlink();
+        Level.Manager<LightsSetup>().DeactivateBlink();
 }

@@ -24,7 +24,7 @@ public sealed class CollectableZibintuvelisTrigger : CollectableTrigger
         pManager.flashlight!.Enabled = !pManager.flashlight.Enabled;
         zibBaterija!.StartTimer();
         zibBaterija.ShowBaterryStatus();
-        GameObject.FindWithTag("Internal")!.GetRequiredComponent<SoundAmbientManager>().GrokIntenseAmbient();
+        Level.Manager<SoundAmbientManager>().GrokIntenseAmbient();
         ShowHudFlashlight();
         return true;
     }
@@ -32,8 +32,8 @@ public sealed class CollectableZibintuvelisTrigger : CollectableTrigger
     /// <summary>The gauge and the flashlight button appear on the HUD.</summary>
     internal static void ShowHudFlashlight()
     {
-        GameObject.FindRequired("ImageBattery").GetRequiredComponent<Image>().Enabled = true;
-        var button = GameObject.FindRequired("ButtonFlashlight");
+        Level.Named("ImageBattery").GetRequiredComponent<Image>().Enabled = true;
+        var button = Level.Named("ButtonFlashlight");
         button.GetRequiredComponent<Image>().Enabled = true;
         button.GetRequiredComponent<Button>().Enabled = true;
     }

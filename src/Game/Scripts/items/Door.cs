@@ -15,7 +15,7 @@ public sealed class Door : Behaviour, IInteractable
     public bool doorState;
     public bool closed;
     public bool requiresKey;
-    public GameObject? keyGameobject;
+    [Optional] public GameObject? keyGameobject;
 
     Animator? doorAnim;
     PlayerManager? pManager;
@@ -35,10 +35,9 @@ public sealed class Door : Behaviour, IInteractable
     protected override void Awake()
     {
         doorAnim = GetComponent<Animator>();
-        pManager = GameObject.FindWithTag("Player")?.GetComponent<PlayerManager>();
-        var internalObject = GameObject.FindWithTag("Internal");
-        mManager = internalObject?.GetComponent<MenuManager>();
-        gTranslate = internalObject?.GetComponent<GameplayTranslate>();
+        pManager = Level.HubOrNull;
+        mManager = Level.ManagerOrNull<MenuManager>();
+        gTranslate = Level.ManagerOrNull<GameplayTranslate>();
     }
 
     static bool IsDoorTag(string tag) => tag is "door" or "doorDesne" or "doorMetal" or "doorDesneMetal";
@@ -69,7 +68,7 @@ public sealed class Door : Behaviour, IInteractable
         }
         mManager!.ShowInfo(keyGameobject.IsSet() ? GetRequiresKeyText(keyGameobject!.Name) : gTranslate!.requiresKeyText);
         if (keyGameobject.IsSet() && keyGameobject!.Name == "car_keys")
-            GameObject.FindWithTag("Internal")!.GetRequiredComponent<LightsSetup>().CheckCarMonologas();
+            Level.Manager<LightsSetup>().CheckCarMonologas();
     }
 
     public void OpenCloseDoor()

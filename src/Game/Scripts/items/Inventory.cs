@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using NightDesk.Scenes;
 
 namespace NightDesk.Scripts;
 
@@ -10,8 +11,9 @@ namespace NightDesk.Scripts;
 [ExecutionOrder(-40)]
 public sealed class Inventory : Behaviour
 {
-    public const string BatteriesKey = "ostrevan_has_batteries";
-    public const string RestartingKey = "ostrevan_restarting";
+    // Kept for callers written before the keys had one home; new code reads PrefKeys.
+    public const string BatteriesKey = PrefKeys.HasBatteries;
+    public const string RestartingKey = PrefKeys.Restarting;
     const float Spacing = 0.5f;
     const int MaxStoredBatteries = 99;
 
@@ -21,8 +23,8 @@ public sealed class Inventory : Behaviour
     public bool hasSluota, hasLaistytuvas, hasKanistras, hasCode, hasRaktas, hasRoom6Key, hasCarKey, hasAtsuktuvas;
     public bool sluotaEquipped, laistytuvasEquipped, trashEquipped, kanistrasEquipped;
 
-    public GameObject? sluotaGameobject, trashGameobject, laistytuvasGameobject, kanistrasGameobject;
-    public AudioSource? trashAudio;
+    [Optional] public GameObject? sluotaGameobject, trashGameobject, laistytuvasGameobject, kanistrasGameobject;
+    [Optional] public AudioSource? trashAudio;
 
     public InfoTextManager? infoActionMade;
     public InfoTextManager? infoManager;
@@ -47,26 +49,23 @@ public sealed class Inventory : Behaviour
 
     protected override void Start()
     {
-        inventoryCamera = GameObject.FindRequired("CameraInventory").GetRequiredComponent<Camera>();
+        inventoryCamera = Level.Named("CameraInventory").GetRequiredComponent<Camera>();
         cameraPosInit = inventoryCamera.Transform.LocalPosition;
         endMarker = cameraPosInit;
-        itemNameText = GameObject.FindRequired("ItemNameText").GetRequiredComponent<TextLabel>();
-        gTranslate = InternalObject().GetRequiredComponent<GameplayTranslate>();
+        itemNameText = Level.Named("ItemNameText").GetRequiredComponent<TextLabel>();
+        gTranslate = Level.Texts;
         // Spare batteries come only from the store, through the flashlight.
         batteries = 0;
 
-        if (SceneManager.ActiveSceneIndex != 2) return;
+        if (SceneManager.ActiveSceneIndex != SceneRegistry.GasStation) return;
         AddItem("zibintuvelis");
         pManager!.hasZibintuvelis = true;
         pManager.flashlight!.Enabled = !pManager.flashlight.Enabled;
-        var gauge = InternalObject().GetRequiredComponent<ZibintuvelioBaterija>();
+        var gauge = Level.Gauge;
         gauge.StartTimer();
         gauge.ShowBaterryStatus();
         CollectableZibintuvelisTrigger.ShowHudFlashlight();
     }
-
-    static GameObject InternalObject() =>
-        GameObject.FindWithTag("Internal") ?? throw new MissingObjectException("no object tagged Internal");
 
     protected override void Update()
     {
@@ -95,12 +94,12 @@ public sealed class Inventory : Behaviour
                 Announce(entry);
                 break;
             case "zibintuvelis":
-                InternalObject().GetComponent<TimelineManager>()?.ActivateOfficeDoors();
+                Level.ManagerOrNull<TimelineManager>()?.ActivateOfficeDoors();
                 Announce(entry);
                 pManager!.hasZibintuvelis = true;
-                if (SceneManager.ActiveSceneIndex == 1) tManager!.CompleteTask(4);
+                if (SceneManager.ActiveSceneIndex == SceneRegistry.Motel) tManager!.CompleteTask(4);
                 // Stored spares go in first, so they sit before the flashlight in the row.
-                int stored = Math.Clamp(Prefs.GetInt(BatteriesKey), 0, MaxStoredBatteries);
+                int stored = Math.Clamp(Prefs.GetInt(PrefKeys.HasBatteries), 0, MaxStoredBatteries);
                 for (int i = 0; i < stored; i++) AddItem("baterija");
                 break;
             case "paprastas_raktas":
@@ -142,7 +141,7 @@ public sealed class Inventory : Behaviour
                 tManager!.CompleteTask(17);
                 break;
             case "atsuktuvas":
-                GameObject.FindWithTag("Internal")?.GetComponent<SecretPassageSetup>()?.ActivateBlinkAfterTime();
+                Level.ManagerOrNull<SecretPassageSetup>()?.ActivateBlinkAfterTime();
                 hasAtsuktuvas = true;
                 Announce(entry);
                 break;
@@ -171,7 +170,7 @@ public sealed class Inventory : Behaviour
         if (plan is not null) plan.Enabled = false;
     }
 
-    static bool Restarting => Prefs.GetInt(RestartingKey) == 1;
+    static bool Restarting => Prefs.GetInt(PrefKeys.Restarting) == 1;
 
     public void CheckBroomCollected()
     {
@@ -229,7 +228,7 @@ public sealed class Inventory : Behaviour
         if (itemtype == "baterija") batteries++;
         var template = GameObject.FindWithTag(tag);
         if (template is null) return;
-        var copy = Instantiate(template, GameObject.FindRequired("Inventory").Transform);
+        var copy = Instantiate(template, Level.Named(Level.InventoryName).Transform);
         items.Add(copy);
         if (itemtype == "saugiklis") copy.Name = "saugiklisInv" + itemNo.ToString(System.Globalization.CultureInfo.InvariantCulture);
         copy.Transform.LocalPosition = new Vector3(Spacing * items.Count, 0, 0);
@@ -332,13 +331,13 @@ public sealed class Inventory : Behaviour
 
     static void SetLabel(string objectName, bool on)
     {
-        var label = GameObject.FindRequired(objectName).GetRequiredComponent<TextLabel>();
+        var label = Level.Named(objectName).GetRequiredComponent<TextLabel>();
         label.Enabled = on;
     }
 
     static void SetButton(string objectName, bool on)
     {
-        var go = GameObject.FindRequired(objectName);
+        var go = Level.Named(objectName);
         go.GetRequiredComponent<Button>().Enabled = on;
         go.GetRequiredComponent<Image>().Enabled = on;
     }
@@ -353,10 +352,10 @@ public sealed class Inventory : Behaviour
         // Only a battery that actually left the row refills the lamp.
         int before = GetBatteriesCount();
         RemoveItem("baterija");
-        if (GetBatteriesCount() < before) InternalObject().GetRequiredComponent<ZibintuvelioBaterija>().ResetTimer();
+        if (GetBatteriesCount() < before) Level.Gauge.ResetTimer();
     }
 
-    public void SaveResources() => Prefs.SetInt(BatteriesKey, batteries);
+    public void SaveResources() => Prefs.SetInt(PrefKeys.HasBatteries, batteries);
 
     // ---- hand tools ----
 

@@ -20,7 +20,7 @@ public sealed class SeifoKodas : Behaviour
     float angleActual;
     float angleActualStep;
 
-    protected override void Start() => pManager = GameObject.FindWithTag("Player")!.GetRequiredComponent<PlayerManager>();
+    protected override void Start() => pManager = Level.Hub;
 
     /// <summary>Whether a turn is under way (touches are ignored meanwhile).</summary>
     public bool IsTurning => rotate;

@@ -8,7 +8,7 @@ namespace NightDesk.Scripts;
 /// </summary>
 public sealed class ZibintuvelioBaterija : Behaviour
 {
-    public const string PadaluKey = "ostrevan_zibintuvelis_padalu";
+    public const string PadaluKey = PrefKeys.ZibintuvelisPadalu;
     public const int FullCells = 5;
 
     public int batteryPadalu;
@@ -46,7 +46,7 @@ public sealed class ZibintuvelioBaterija : Behaviour
     {
         batteryPadalu = 0;
         batteryCounterEnabled = false;
-        GameObject.FindWithTag("Internal")!.GetRequiredComponent<GameplayControls>().ChangeBatterNotification();
+        Level.GameplayControls.ChangeBatterNotification();
         pManager!.IsjungtiZibintuveli();
     }
 
@@ -55,7 +55,7 @@ public sealed class ZibintuvelioBaterija : Behaviour
         initTime = Time.Now;
         timeOffset = 0;
         batteryCounterEnabled = true;
-        batteryPadalu = Prefs.HasKey(PadaluKey) ? Math.Clamp(Prefs.GetInt(PadaluKey), 0, FullCells) : FullCells;
+        batteryPadalu = Prefs.HasKey(PrefKeys.ZibintuvelisPadalu) ? Math.Clamp(Prefs.GetInt(PrefKeys.ZibintuvelisPadalu), 0, FullCells) : FullCells;
         UpdateBatteryImage(batteryPadalu);
     }
 
@@ -113,5 +113,5 @@ public sealed class ZibintuvelioBaterija : Behaviour
         if (batteryImage is not null) batteryImage.Enabled = false;
     }
 
-    public void SavePadalos() => Prefs.SetInt(PadaluKey, batteryPadalu);
+    public void SavePadalos() => Prefs.SetInt(PrefKeys.ZibintuvelisPadalu, batteryPadalu);
 }

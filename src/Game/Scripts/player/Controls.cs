@@ -39,9 +39,9 @@ public sealed class Controls : Behaviour
     internal float controlPosYLeft;
 
     public Image? ImageCtrL;
-    public Image? ImageCtrR;
+    [Optional] public Image? ImageCtrR;
     /// <summary>The advertising banner's area; touches in it never turn the view. No banner is shown on the desktop.</summary>
-    public RectTransform? bannerRect;
+    [Optional] public RectTransform? bannerRect;
 
     Vector2 arrowP1Up, arrowP2Up, arrowP3Up;
     Vector2 arrowP1Down, arrowP2Down, arrowP3Down;
@@ -67,7 +67,7 @@ public sealed class Controls : Behaviour
         currentScreenWidth = Screen.Width;
         currentScreenHeight = Screen.Height;
 
-        var border = (RectTransform)PlayerLookups.Named("ControlBorderLeft").Transform;
+        var border = (RectTransform)Level.Named("ControlBorderLeft").Transform;
         LayoutRebuilder.Now(border);
         controlSpriteWidth = border.Rect.Width;
         controlSpriteHeight = border.Rect.Height;
@@ -111,7 +111,7 @@ public sealed class Controls : Behaviour
         arrowLeftWidthMin_Right = rLeft;
         arrowRightWidthMax_Right = rRight;
 
-        joystickPosLeft = PlayerLookups.Named("ControlLeft").Transform.Position;
+        joystickPosLeft = Level.Named("ControlLeft").Transform.Position;
 
         Input.Desktop.SetStickArea(new Rect(left, bottom, controllerWidth, controllerHeight));
     }

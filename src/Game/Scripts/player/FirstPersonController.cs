@@ -66,7 +66,7 @@ public sealed class FirstPersonController : Behaviour
         m_AudioSource = GetComponent<AudioSource>();
         camTransformInit = camera.Transform.Rotation;
         m_MouseLook.Init(Transform, camera.Transform);
-        control = PlayerLookups.Internal().GetRequiredComponent<Controls>();
+        control = Level.Controls;
         EnableCamera();
         pManager = GetComponent<PlayerManager>();
         PlayFootStepsArray1();
@@ -230,7 +230,7 @@ public sealed class FirstPersonController : Behaviour
     public void SetSmooth(bool value)
     {
         m_MouseLook.smooth = value;
-        Prefs.SetInt("ostrevan_mobile_mouseSmooth", value ? 1 : 0);
+        Prefs.SetInt(PrefKeys.MobileMouseSmooth, value ? 1 : 0);
     }
 
     public void SetCursorLock(bool value) => m_MouseLook.SetCursorLock(value);
@@ -238,6 +238,6 @@ public sealed class FirstPersonController : Behaviour
     /// <summary>Reads the run key, which nothing uses; a stored name that is no key leaves it as it was.</summary>
     public void SetKeyBindings()
     {
-        if (KeyNames.TryParse(Prefs.GetString("ostrevan_key_code_run"), ignoreCase: true, out var key)) keyRun = key;
+        if (KeyNames.TryParse(Prefs.GetString(KeyBindings.Run), out var key)) keyRun = key;
     }
 }

@@ -9,7 +9,7 @@ namespace NightDesk.Scripts;
 /// </summary>
 public sealed class MouseLook
 {
-    public const string SensitivityKey = "ostrevan_sensitivity";
+    public const string SensitivityKey = PrefKeys.Sensitivity;
 
     public float XSensitivity = 2f;
     public float YSensitivity = 2f;
@@ -32,9 +32,9 @@ public sealed class MouseLook
     {
         m_CharacterTargetRot = character.LocalRotation;
         m_CameraTargetRot = camera.LocalRotation;
-        control = PlayerLookups.Internal().GetRequiredComponent<Controls>();
-        if (!Prefs.HasKey(SensitivityKey)) Prefs.SetFloat(SensitivityKey, 0.5f);
-        SetSensitivity(Prefs.GetFloat(SensitivityKey));
+        control = Level.Controls;
+        if (!Prefs.HasKey(PrefKeys.Sensitivity)) Prefs.SetFloat(PrefKeys.Sensitivity, 0.5f);
+        SetSensitivity(Prefs.GetFloat(PrefKeys.Sensitivity));
         yRot = 0f;
         xRot = 0f;
         firstpoint = Vector3.Zero;
@@ -90,7 +90,7 @@ public sealed class MouseLook
         float v = sensitivity < 0.1f ? 0.01f : sensitivity;
         XSensitivity = v;
         YSensitivity = v;
-        Prefs.SetFloat(SensitivityKey, v);
+        Prefs.SetFloat(PrefKeys.Sensitivity, v);
     }
 
     public float GetSensitivity() => XSensitivity;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
+using NightDesk.Scenes;
 
 namespace NightDesk.Scripts;
 
@@ -13,25 +14,26 @@ namespace NightDesk.Scripts;
 [ExecutionOrder(-10)]
 public sealed class PlayerManager : Behaviour
 {
-    public const string LastSceneKey = "ostrevan_lastscene";
-    public const string QualityTestedKey = "ostrevan_QualityTested";
-    public const string QualityKey = "ostrevan_quality";
-    public const string SoundLevelKey = "ostrevan_sound_level";
+    // Kept for callers written before the keys had one home; new code reads PrefKeys.
+    public const string LastSceneKey = PrefKeys.LastScene;
+    public const string QualityTestedKey = PrefKeys.QualityTested;
+    public const string QualityKey = PrefKeys.Quality;
+    public const string SoundLevelKey = PrefKeys.SoundLevel;
     /// <summary>The child of the legs model that carries its mesh; its shadows go off when the start-up pause ends.</summary>
     public const string LegsSkinName = "LegsSkin";
 
     public Light? flashlight;
     public ZibintuvelioBaterija? zibintuvelioBaterija;
-    public GameObject? zibintuvelioItemMesh;
-    public Light? zibintuvelioItemLight;
+    [Optional] public GameObject? zibintuvelioItemMesh;
+    [Optional] public Light? zibintuvelioItemLight;
     public VirtualCamera? vCamFPS;
     public GameObject? legsMesh;
     public SeifoKodas? kodas1Seifo;
     public SeifoKodas? kodas2Seifo;
     public SeifoKodas? kodas3Seifo;
     public string requiredSeifoKodas2 = "";
-    public EnemyManager? eManager;
-    public Car? carController;
+    [Optional] public EnemyManager? eManager;
+    [Optional] public Car? carController;
     public Inventory? inv;
 
     public AudioSource? duruAtidarymas;
@@ -89,6 +91,7 @@ public sealed class PlayerManager : Behaviour
     float shakeAmount = 0.02f;
     internal bool isGameOver;
     internal bool showRestart;
+    internal bool restartDialogShown;
     double timeShowRestart;
     internal bool loadingCounterEnabled;
     double loadingCounterTimeInit;
@@ -118,32 +121,32 @@ public sealed class PlayerManager : Behaviour
     protected override void Start()
     {
         Screen.SleepTimeoutValue = SleepTimeout.NeverSleep;
-        PlayerLookups.Tagged("ads").GetRequiredComponent<BannerViewController>().HideAd();
+        Level.Tagged(Level.AdsTag).GetRequiredComponent<BannerViewController>().HideAd();
         standing = true;
 
-        mainCam = PlayerLookups.Tagged("MainCamera").GetRequiredComponent<Camera>();
+        mainCam = Level.MainCamera;
         var seifas = GameObject.Find("CameraSeifas");
         if (seifas is not null) seifasCam = seifas.GetComponent<Camera>();
-        inventoryCam = PlayerLookups.Named("CameraInventory").GetRequiredComponent<Camera>();
+        inventoryCam = Level.Named("CameraInventory").GetRequiredComponent<Camera>();
 
-        var manager = PlayerLookups.Internal();
+        var manager = Level.Internal;
         gControls = manager.GetRequiredComponent<GameplayControls>();
         controls = manager.GetRequiredComponent<Controls>();
         mManager = manager.GetRequiredComponent<MenuManager>();
         cController = GetRequiredComponent<CharacterController>();
         fpsController = GetRequiredComponent<FirstPersonController>();
-        inv = PlayerLookups.Named("Inventory").GetRequiredComponent<Inventory>();
+        inv = Level.Inventory;
 
         sceneIndex = SceneManager.ActiveSceneIndex;
         bool lastScene = sceneIndex == SceneManager.SceneCount - 1;
-        Prefs.SetInt(LastSceneKey, lastScene ? sceneIndex - 1 : sceneIndex);
+        Prefs.SetInt(PrefKeys.LastScene, lastScene ? sceneIndex - 1 : sceneIndex);
 
         fpsArray = new int[fpsCounts];
         qsHighChecked = false;
         qsMediumChecked = false;
         qsLowChecked = false;
 
-        if (Prefs.GetInt(QualityTestedKey) != 1)
+        if (Prefs.GetInt(PrefKeys.QualityTested) != 1)
         {
             ShowLoading(true);
             return;
@@ -155,7 +158,7 @@ public sealed class PlayerManager : Behaviour
         loadingCounterTimeInit = Time.Now;
         PauseGame();
 
-        if (sceneIndex == 2 || sceneIndex == 3) manager.GetRequiredComponent<AppReview>().Review();
+        if (sceneIndex is SceneRegistry.GasStation or SceneRegistry.Ending) manager.GetRequiredComponent<AppReview>().Review();
     }
 
     protected override void Update()
@@ -171,7 +174,10 @@ public sealed class PlayerManager : Behaviour
             if (showRestart && Time.Now - timeShowRestart > 2.0)
             {
                 showRestart = false;
+                // The restart dialog takes over from a quit dialog opened after the catch.
+                if (quitDialogActive) gControls!.HideQuitDialog();
                 gControls!.ShowRestartDialog();
+                restartDialogShown = true;
             }
             if (loadingCounterEnabled && Time.Now - loadingCounterTimeInit > loadingCounterTimeDelay) EndStartUpPause();
         }
@@ -201,33 +207,42 @@ public sealed class PlayerManager : Behaviour
 
     void ShowLoading(bool on)
     {
-        PlayerLookups.Named("DialogLoading").GetRequiredComponent<Image>().Enabled = on;
-        PlayerLookups.Named("TextLoading").GetRequiredComponent<TextLabel>().Enabled = on;
+        Level.Named("DialogLoading").GetRequiredComponent<Image>().Enabled = on;
+        Level.Named("TextLoading").GetRequiredComponent<TextLabel>().Enabled = on;
     }
 
-    /// <summary>Only the first key that went down this frame counts; a refused key ends the chain. Nothing is read once the run is over.</summary>
+    /// <summary>
+    /// Whether a view or a dialog is up, the one question the keys and the HUD buttons ask: one
+    /// at a time, and nothing behind it answers.
+    /// </summary>
+    public bool IsViewOpen =>
+        quitDialogActive || inventoryDialogActive || spynosAtrakinimasDialogActive || tasksDialogActive
+        || settingsDialogActive || notesDialogActive || controlsDialogActive || restartDialogShown;
+
+    /// <summary>
+    /// Only the first key that went down this frame counts; a refused key ends the chain. The key
+    /// that opened a view closes it again. Once the run is over no view opens, but crouch, the
+    /// flashlight and Escape still work.
+    /// </summary>
     void ReadKeys()
     {
-        if (isGameOver) return;
         if (Input.GetKeyDown(keyInteract))
         {
-            if (!cutSceneActive && !quitDialogActive && !inventoryDialogActive && !spynosAtrakinimasDialogActive && !tasksDialogActive)
-                TakeAction();
+            if (!isGameOver && !cutSceneActive && !IsViewOpen) TakeAction();
         }
         else if (Input.GetKeyDown(keyInventory))
         {
-            if (!cutSceneActive && !quitDialogActive && !spynosAtrakinimasDialogActive && !tasksDialogActive && !InCar)
-                ActivateInventory();
+            if (inventoryDialogActive) DeactivateInventory();
+            else if (!isGameOver && !cutSceneActive && !IsViewOpen && !InCar) ActivateInventory();
         }
         else if (Input.GetKeyDown(keyTasks))
         {
-            if (!cutSceneActive && !quitDialogActive && !spynosAtrakinimasDialogActive && !inventoryDialogActive && !InCar)
-                ActivateTasks();
+            if (tasksDialogActive) DeactivateTasks();
+            else if (!isGameOver && !cutSceneActive && !IsViewOpen && !InCar) ActivateTasks();
         }
         else if (Input.GetKeyDown(Key.Escape))
         {
-            if (!quitDialogActive && !inventoryDialogActive && !spynosAtrakinimasDialogActive && !tasksDialogActive)
-                gControls!.ShowQuitDialog();
+            Back();
         }
         else if (Input.GetKeyDown(keyCrouch))
         {
@@ -237,6 +252,20 @@ public sealed class PlayerManager : Behaviour
         {
             IjungtiIsjungtiZibintuveli();
         }
+    }
+
+    /// <summary>Escape: closes what is open as its own close or No button does; with nothing open, asks whether to quit.</summary>
+    void Back()
+    {
+        // The run is over: the restart dialog waits for the player's answer.
+        if (restartDialogShown) return;
+        if (quitDialogActive) gControls!.HideQuitDialog();
+        else if (inventoryDialogActive) DeactivateInventory();
+        else if (tasksDialogActive) DeactivateTasks();
+        else if (spynosAtrakinimasDialogActive) DeactivateSeifoAtrakinimas();
+        else if (notesDialogActive) gControls!.HideDialogNotes();
+        else if (controlsDialogActive) gControls!.HideDialogControls();
+        else gControls!.ShowQuitDialog();
     }
 
     bool CastInteractionRay(out RaycastHit hit) =>
@@ -258,7 +287,7 @@ public sealed class PlayerManager : Behaviour
             return;
         }
         lamp.Enabled = !lamp.Enabled;
-        var gauge = PlayerLookups.Internal().GetRequiredComponent<ZibintuvelioBaterija>();
+        var gauge = Level.Gauge;
         if (lamp.Enabled) gauge.ResumeTime();
         else gauge.PauseTime();
     }
@@ -305,7 +334,7 @@ public sealed class PlayerManager : Behaviour
             return;
         }
 
-        if (Physics.RaycastAny(mainCam!.Transform.Position, Transform.Up, 2f, Physics.DefaultRaycastLayers)) return;
+        if (Physics.RaycastAny(mainCam!.Transform.Position, Transform.Up, 2f, DoorTrigger.PlayerTestLayers)) return;
         Transform.Position += new Vector3(0f, 1f, 0f);
         Stand();
     }
@@ -314,7 +343,7 @@ public sealed class PlayerManager : Behaviour
     public void Stand()
     {
         standing = true;
-        cController!.Height = 1.75f;
+        cController!.Height = PlayerRig.StandingHeight;
         var fps = fpsController!;
         fps.m_UseHeadBob = false;
         fps.m_WalkSpeed = walkSpeed;
@@ -417,9 +446,9 @@ public sealed class PlayerManager : Behaviour
 
         DeactivateSeifoAtrakinimas();
         openedSeifas = true;
-        PlayerLookups.Named("SkryniosDangtis.000").GetRequiredComponent<Door>().OpenCloseDoor();
-        PlayerLookups.Named("SeifoDurys").Layer = Layers.Default;
-        PlayerLookups.Named("skrynia").Layer = Layers.Default;
+        Level.Named("SkryniosDangtis.000").GetRequiredComponent<Door>().OpenCloseDoor();
+        Level.Named("SeifoDurys").Layer = Layers.Default;
+        Level.Named("skrynia").Layer = Layers.Default;
     }
 
     public void ActivateShake(float amount)
@@ -446,7 +475,7 @@ public sealed class PlayerManager : Behaviour
 
     /// <summary>True when the view ray hits any object with the same name as <paramref name="target"/> (names compared, not identity).</summary>
     public bool PlayerRaycastHitObject(GameObject target, float distance) =>
-        ViewRayHits(target, distance, Physics.DefaultRaycastLayers);
+        ViewRayHits(target, distance, DoorTrigger.PlayerTestLayers);
 
     public bool PlayerRaycastHitObjectSpecificLayer(GameObject target, float distance) =>
         ViewRayHits(target, distance, Layers.GetMask("Scarejump", "RaycastCustomFOV"));
@@ -499,9 +528,9 @@ public sealed class PlayerManager : Behaviour
     /// <summary>Far clips, culling, then the level (unless already set), then HDR: the level never touches the others.</summary>
     static void ApplyPreset(int? level, float farClip, float multiplier, bool hdr)
     {
-        var vcam = PlayerLookups.Named("VCamFPS").GetRequiredComponent<VirtualCamera>();
+        var vcam = Level.Named("VCamFPS").GetRequiredComponent<VirtualCamera>();
         vcam.Lens.FarClip = farClip;
-        var main = PlayerLookups.Tagged("MainCamera");
+        var main = Level.Tagged(Level.MainCameraTag);
         var camera = main.GetRequiredComponent<Camera>();
         camera.FarClip = farClip;
         var culling = main.GetRequiredComponent<LayerCulling>();
@@ -515,9 +544,9 @@ public sealed class PlayerManager : Behaviour
     void ApplyStoredQuality()
     {
         qsChecked = true;
-        int q = Prefs.GetInt(QualityKey);
+        int q = Prefs.GetInt(PrefKeys.Quality);
         if (q is < 0 or > 2) return;
-        PlayerLookups.Named("DropdownQuality").GetRequiredComponent<Dropdown>().Value = q;
+        Level.Named("DropdownQuality").GetRequiredComponent<Dropdown>().Value = q;
         if (q == 2) SetQsHigh();
         else if (q == 1) SetQsMedium();
         else SetQsLow();
@@ -535,7 +564,7 @@ public sealed class PlayerManager : Behaviour
     /// </summary>
     void QualityTestStep()
     {
-        if (Prefs.GetInt(QualityTestedKey) != 1)
+        if (Prefs.GetInt(PrefKeys.QualityTested) != 1)
         {
             AudioListener.Volume = 0f;
             int last = fpsCounts - 1;
@@ -626,19 +655,19 @@ public sealed class PlayerManager : Behaviour
 
     void SetQuality()
     {
-        AudioListener.Volume = Prefs.GetFloat(SoundLevelKey);
+        AudioListener.Volume = Prefs.GetFloat(PrefKeys.SoundLevel);
         fpsCountsActual = 0;
         calculationActive = false;
         qsChecked = true;
         SetQsAfterCalculation();
-        Prefs.SetInt(QualityTestedKey, 1);
+        Prefs.SetInt(PrefKeys.QualityTested, 1);
         Prefs.Save();
-        SceneManager.LoadScene(1);
+        SceneManager.LoadScene(SceneRegistry.Motel);
     }
 
     void SetQsAfterCalculation()
     {
         int level = highFps >= optimalFps ? 2 : mediumFps >= optimalFps ? 1 : 0;
-        Prefs.SetInt(QualityKey, level);
+        Prefs.SetInt(PrefKeys.Quality, level);
     }
 }

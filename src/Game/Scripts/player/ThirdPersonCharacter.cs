@@ -19,7 +19,7 @@ public sealed class ThirdPersonCharacter : Behaviour
 
     protected override void Start()
     {
-        XSensitivity = Prefs.GetFloat(MouseLook.SensitivityKey);
+        XSensitivity = Prefs.GetFloat(PrefKeys.Sensitivity);
         if (XSensitivity < 0.1f) XSensitivity = 0.01f;
         m_Animator = GetComponent<Animator>();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine;
+using NightDesk.Scenes;
 
 namespace NightDesk.Scripts;
 
@@ -13,92 +14,79 @@ public sealed class GameplayControls : Behaviour
     public const string CarObjectName = "MalibuIsrinktas12";
     public const int TaskCount = 18;
 
-    /// <summary>The twelve key bindings and their default key names, in row order.</summary>
-    public static readonly (string Key, string DefaultName)[] DefaultBindings =
-    [
-        ("ostrevan_key_code_moveForward", "W"),
-        ("ostrevan_key_code_moveBackward", "S"),
-        ("ostrevan_key_code_moveLeft", "A"),
-        ("ostrevan_key_code_moveRight", "D"),
-        ("ostrevan_key_code_interact", "E"),
-        ("ostrevan_key_code_run", "LeftShift"),
-        ("ostrevan_key_code_crouch", "C"),
-        ("ostrevan_key_code_flashlight", "F"),
-        ("ostrevan_key_code_inventory", "I"),
-        ("ostrevan_key_code_objective", "Tab"),
-        ("ostrevan_key_code_switch_cam_left", "LeftArrow"),
-        ("ostrevan_key_code_switch_cam_right", "RightArrow"),
-    ];
-
     static readonly string[] SettingsWidgets = ["SliderSound", "SliderSensitivity", "ToggleMouseSmooth", "DropdownQuality", "ButtonQuitSettings"];
 
-    static GameObject Tagged(string tag) =>
-        GameObject.FindWithTag(tag) ?? throw new MissingObjectException($"no active object tagged '{tag}'");
-
-    static GameObject Named(string name) => GameObject.FindRequired(name);
-
-    static PlayerManager Hub() => Tagged("Player").GetRequiredComponent<PlayerManager>();
-    static FirstPersonController Controller() => Tagged("Player").GetRequiredComponent<FirstPersonController>();
-    static MenuManager Manager() => Tagged("Internal").GetRequiredComponent<MenuManager>();
-    static InfoTextManager InfoLine() => Tagged("Internal").GetRequiredComponent<InfoTextManager>();
-    static GameplayTranslate Texts() => Tagged("Internal").GetRequiredComponent<GameplayTranslate>();
-    static Inventory Items() => Named("Inventory").GetRequiredComponent<Inventory>();
     static Car? CarOrNull() => GameObject.Find(CarObjectName)?.GetComponent<Car>();
 
     // ---- HUD and view buttons ----
 
-    public void Action() => Hub().TakeAction();
+    // The HUD's buttons answer only while no view or dialog is up in front of them.
 
-    public void Crouch() => Hub().Crouch();
+    public void Action()
+    {
+        if (HudFree(out var hub)) hub.TakeAction();
+    }
 
-    public void Zibintuvelis() => Hub().IjungtiIsjungtiZibintuveli();
+    public void Crouch()
+    {
+        if (HudFree(out var hub)) hub.Crouch();
+    }
+
+    public void Zibintuvelis()
+    {
+        if (HudFree(out var hub)) hub.IjungtiIsjungtiZibintuveli();
+    }
 
     /// <summary>Refused while seated in the car, as the inventory key is: closing the view would take the car's camera away.</summary>
     public void Inventory()
     {
-        var hub = Hub();
-        if (InCar(hub)) return;
+        if (!HudFree(out var hub) || InCar(hub)) return;
         hub.ActivateInventory();
     }
 
     /// <summary>Refused while seated in the car, as the objectives key is.</summary>
     public void Tasks()
     {
-        var hub = Hub();
-        if (InCar(hub)) return;
+        if (!HudFree(out var hub) || InCar(hub)) return;
         hub.ActivateTasks();
+    }
+
+    static bool HudFree(out PlayerManager hub)
+    {
+        hub = Level.Hub;
+        return !hub.IsViewOpen;
     }
 
     static bool InCar(PlayerManager hub) => hub.carController.IsSet() && hub.carController!.inCar;
 
-    public void PauseGame() => Hub().PauseGame();
+    public void PauseGame() => Level.Hub.PauseGame();
 
-    public void ResumeGame() => Hub().ResumeGame();
+    public void ResumeGame() => Level.Hub.ResumeGame();
 
-    public void HideDialogInventory() => Hub().DeactivateInventory();
+    public void HideDialogInventory() => Level.Hub.DeactivateInventory();
 
-    public void MoveInventoryCameraLeft() => Items().MoveCameraLeft();
+    public void MoveInventoryCameraLeft() => Level.Inventory.MoveCameraLeft();
 
-    public void MoveInventoryCameraRight() => Items().MoveCameraRight();
+    public void MoveInventoryCameraRight() => Level.Inventory.MoveCameraRight();
 
     /// <summary>Closes the view either way; the message only when a spare battery was really used.</summary>
     public void UseBattery()
     {
-        var inventory = Items();
+        var inventory = Level.Inventory;
         int before = inventory.GetBatteriesCount();
         inventory.UseBattery();
         bool used = inventory.GetBatteriesCount() < before;
         HideDialogInventory();
-        if (used) InfoLine().ShowText(Texts().batteryChangedText);
+        if (used) Level.InfoLine.ShowText(Level.Texts.batteryChangedText);
     }
 
-    public void HideDialogTasks() => Hub().DeactivateTasks();
+    public void HideDialogTasks() => Level.Hub.DeactivateTasks();
 
     /// <summary>Shows the description of the objective this button's name ends in.</summary>
     public void ShowTask()
     {
         if (TaskNumber(GameObject.Name) is not int n) return;
-        Tagged("Internal").GetRequiredComponent<TaskManager>().ShowTaskDescription(n);
+        Level.Manager<TaskManager>().ShowTaskDescription(n);
     }
 
     /// <summary>
@@ -112,27 +100,31 @@ public sealed class GameplayControls : Behaviour
         return n is >= 1 and <= TaskCount ? n : null;
     }
 
-    public void HideDialogSeifoAtrakinimas() => Hub().DeactivateSeifoAtrakinimas();
+    public void HideDialogSeifoAtrakinimas() => Level.Hub.DeactivateSeifoAtrakinimas();
 
     // ---- quit to menu ----
 
     /// <summary>The hub's flag follows the dialog, so its keys come back however the dialog closes.</summary>
     public void ShowQuitDialog()
     {
+        var hub = Level.Hub;
+        // The settings' own exit button hands over to the quit dialog; nothing else opens it over a view.
+        if (hub.controlsDialogActive) HideDialogControls();
+        if (hub.IsViewOpen) return;
         SwitchDialog("DialogQuitToMainMenu", ["ButtonQuitToMainMenuYes", "ButtonQuitToMainMenuNo"], ["TextQuitToMainMenu"], true);
-        Hub().quitDialogActive = true;
+        Level.Hub.quitDialogActive = true;
     }
 
     public void HideQuitDialog()
     {
         SwitchDialog("DialogQuitToMainMenu", ["ButtonQuitToMainMenuYes", "ButtonQuitToMainMenuNo"], ["TextQuitToMainMenu"], false);
-        Hub().quitDialogActive = false;
+        Level.Hub.quitDialogActive = false;
     }
 
     /// <summary>Back to the menu; nothing is stored first.</summary>
-    public void OnClickQuitYesToMenu() => SceneManager.LoadScene(0);
+    public void OnClickQuitYesToMenu() => SceneManager.LoadScene(SceneRegistry.Menu);
 
-    public void OnClickYesQuitToMenu() => SceneManager.LoadScene(0);
+    public void OnClickYesQuitToMenu() => SceneManager.LoadScene(SceneRegistry.Menu);
 
     public void OnClickQuitYes() => Application.Quit();
 
@@ -150,37 +142,39 @@ public sealed class GameplayControls : Behaviour
     /// <summary>Panel picture; each button's part then picture; the labels; then each button's interactable flag.</summary>
     static void SwitchDialog(string panel, string[] buttons, string[] labels, bool on)
     {
-        Named(panel).GetRequiredComponent<Image>().Enabled = on;
+        Level.Named(panel).GetRequiredComponent<Image>().Enabled = on;
         foreach (var name in buttons)
         {
-            var go = Named(name);
+            var go = Level.Named(name);
             go.GetRequiredComponent<Button>().Enabled = on;
             go.GetRequiredComponent<Image>().Enabled = on;
         }
-        foreach (var name in labels) Named(name).GetRequiredComponent<TextLabel>().Enabled = on;
-        foreach (var name in buttons) Named(name).GetRequiredComponent<Button>().Interactable = on;
+        foreach (var name in labels) Level.Named(name).GetRequiredComponent<TextLabel>().Enabled = on;
+        foreach (var name in buttons) Level.Named(name).GetRequiredComponent<Button>().Interactable = on;
     }
 
     // ---- settings and controls: nothing is paused ----
 
     public void ShowDialogSettings()
     {
-        Manager().ActivateCanvasSettings();
-        Hub().SetControlsDialogActive();
+        if (Level.Hub.IsViewOpen) return;
+        Level.MenuManager.ActivateCanvasSettings();
+        Level.Hub.SetControlsDialogActive();
         SetWidgetsInteractable(true);
     }
 
     public void HideDialogSettings()
     {
         SetWidgetsInteractable(false);
-        Manager().ActivateCanvasGameplay();
-        Hub().SetControlsDialogActive();
+        Level.MenuManager.ActivateCanvasGameplay();
+        Level.Hub.SetControlsDialogActive();
     }
 
     public void ShowDialogControls()
     {
-        Manager().ActivateCanvasMenu();
-        Hub().SetControlsDialogActive();
+        if (Level.Hub.IsViewOpen) return;
+        Level.MenuManager.ActivateCanvasMenu();
+        Level.Hub.SetControlsDialogActive();
         SetWidgetsInteractable(true);
     }
 
@@ -195,14 +189,14 @@ public sealed class GameplayControls : Behaviour
     static void SetWidgetsInteractable(bool on)
     {
         foreach (var name in SettingsWidgets)
-            Named(name).GetRequiredComponent<Selectable>().Interactable = on;
+            Level.Named(name).GetRequiredComponent<Selectable>().Interactable = on;
     }
 
     /// <summary>Stores the twelve defaults; the controller and, where it is active, the car read them again.</summary>
     public void SetDefaultBindings()
     {
-        foreach (var (key, name) in DefaultBindings) Prefs.SetString(key, name);
-        Controller().SetKeyBindings();
+        foreach (var (key, name) in KeyBindings.Defaults) Prefs.SetString(key, name);
+        Level.Body.SetKeyBindings();
         CarOrNull()?.SetKeyBindings();
     }
 
@@ -214,14 +208,14 @@ public sealed class GameplayControls : Behaviour
 
     static void SwitchLoading(bool on)
     {
-        Named("DialogLoading").GetRequiredComponent<Image>().Enabled = on;
-        Named("TextLoading").GetRequiredComponent<TextLabel>().Enabled = on;
+        Level.Named("DialogLoading").GetRequiredComponent<Image>().Enabled = on;
+        Level.Named("TextLoading").GetRequiredComponent<TextLabel>().Enabled = on;
     }
 
     public void HideDialogNotes()
     {
-        Manager().ActivateCanvasGameplay();
-        var hub = Hub();
+        Level.MenuManager.ActivateCanvasGameplay();
+        var hub = Level.Hub;
         hub.ResumeGame();
         hub.SetNotesDialogActive();
     }
@@ -229,53 +223,53 @@ public sealed class GameplayControls : Behaviour
     public void ShowSeifasCode()
     {
         SwitchSafeCode(true);
-        Hub().PauseGame();
+        Level.Hub.PauseGame();
     }
 
     public void HideSeifasCode()
     {
         SwitchSafeCode(false);
-        Hub().ResumeGame();
+        Level.Hub.ResumeGame();
     }
 
     // The code canvas comes up over the HUD canvas "Canvas", whose drawing and input go off (its scaler stays).
     static void SwitchSafeCode(bool on)
     {
-        var code = Tagged("canvSeifas");
+        var code = Level.Tagged("canvSeifas");
         code.GetRequiredComponent<Canvas>().Enabled = on;
         code.GetRequiredComponent<CanvasScaler>().Enabled = on;
         code.GetRequiredComponent<UIRaycaster>().Enabled = on;
-        var hud = Named("Canvas");
+        var hud = Level.Named("Canvas");
         hud.GetRequiredComponent<Canvas>().Enabled = !on;
         hud.GetRequiredComponent<UIRaycaster>().Enabled = !on;
     }
 
     public void ShowTextTakeKey()
     {
-        var label = Named("TextOpenClose").GetRequiredComponent<TextLabel>();
+        var label = Level.Named("TextOpenClose").GetRequiredComponent<TextLabel>();
         label.Enabled = true;
-        label.Text = Texts().takeKeyText;
+        label.Text = Level.Texts.takeKeyText;
     }
 
-    public void HideTextTakeKey() => Named("TextOpenClose").GetRequiredComponent<TextLabel>().Enabled = false;
+    public void HideTextTakeKey() => Level.Named("TextOpenClose").GetRequiredComponent<TextLabel>().Enabled = false;
 
     // ---- fixed info-line messages ----
 
-    static void Info(string text) => InfoLine().ShowText(text);
+    static void Info(string text) => Level.InfoLine.ShowText(text);
 
-    public void ShowKeyRequiredMessage() => Info(Texts().requiresKeyText);
-    public void ShowBronzeKeyRequiredMessage() => Info(Texts().requiresBronzeKeyText);
-    public void ShowBatteryIsEmptyMessage() => Info(Texts().emptyBatterText);
-    public void ShowDontHaveFuseMessage() => Info(Texts().fuseDontText);
-    public void ShowDontHaveWireMessage() => Info(Texts().wireDontText);
-    public void ShowMissingFuseMessage() => Info(Texts().missingFuseText);
-    public void ShowClosedMessage() => Info(Texts().closedDoorText);
-    public void ShowLockedMessage() => Info(Texts().lockedDoorText);
-    public void ShowSomethingMissingMessage() => Info(Texts().missingText);
-    public void ShowBoltMissingMessage() => Info(Texts().missingBoltText);
-    public void ShowSimpleKeyUsedMessage() => Info(Texts().simpleKeyUsedText);
-    public void ShowBronzeKeyUsedMessage() => Info(Texts().bronzeKeyUsedText);
-    public void ChangeBatterNotification() => Info(Texts().changeBatteryInInventoryText);
+    public void ShowKeyRequiredMessage() => Info(Level.Texts.requiresKeyText);
+    public void ShowBronzeKeyRequiredMessage() => Info(Level.Texts.requiresBronzeKeyText);
+    public void ShowBatteryIsEmptyMessage() => Info(Level.Texts.emptyBatterText);
+    public void ShowDontHaveFuseMessage() => Info(Level.Texts.fuseDontText);
+    public void ShowDontHaveWireMessage() => Info(Level.Texts.wireDontText);
+    public void ShowMissingFuseMessage() => Info(Level.Texts.missingFuseText);
+    public void ShowClosedMessage() => Info(Level.Texts.closedDoorText);
+    public void ShowLockedMessage() => Info(Level.Texts.lockedDoorText);
+    public void ShowSomethingMissingMessage() => Info(Level.Texts.missingText);
+    public void ShowBoltMissingMessage() => Info(Level.Texts.missingBoltText);
+    public void ShowSimpleKeyUsedMessage() => Info(Level.Texts.simpleKeyUsedText);
+    public void ShowBronzeKeyUsedMessage() => Info(Level.Texts.bronzeKeyUsedText);
+    public void ChangeBatterNotification() => Info(Level.Texts.changeBatteryInInventoryText);
 
     // The chapter cards are never translated.
     public void ShowChapter1() => Info("CHAPTER 1");

@@ -12,11 +12,11 @@ public sealed class KeyBindingText : Behaviour
     public string defaultName = "";
     public string captionKey = "";
     public TextLabel? keyName;
-    public TextLabel? caption;
+    [Optional] public TextLabel? caption;
 
     GameplayTranslate? gTranslate;
 
-    protected override void Start() => gTranslate = GameObject.FindWithTag("Internal")?.GetComponent<GameplayTranslate>();
+    protected override void Start() => gTranslate = Level.ManagerOrNull<GameplayTranslate>();
 
     // Read every frame: the menu's binding fields and the defaults button change the store at any time.
     protected override void Update()

@@ -11,9 +11,10 @@ namespace NightDesk.Scripts;
 [ExecutionOrder(-50)]
 public sealed class MenuManager : Behaviour
 {
-    public const string SoundLevelKey = "ostrevan_sound_level";
-    public const string SensitivityKey = "ostrevan_sensitivity";
-    public const string MouseSmoothKey = "ostrevan_mouseSmooth";
+    // Kept for callers written before the keys had one home; new code reads PrefKeys.
+    public const string SoundLevelKey = PrefKeys.SoundLevel;
+    public const string SensitivityKey = PrefKeys.Sensitivity;
+    public const string MouseSmoothKey = PrefKeys.MouseSmooth;
 
     public Image? imageButtonE;
     public Sprite? spirteButtonE;
@@ -28,12 +29,12 @@ public sealed class MenuManager : Behaviour
     public InfoTextManager? iManager;
 
     public Canvas? canvasStatic;
-    public Canvas? canvasSpynosAtrakinimas;
+    [Optional] public Canvas? canvasSpynosAtrakinimas;
     public Canvas? canvasInventory;
-    public Canvas? CanvasSeifoAtrakinimas;
-    public Canvas? canvasControls;
-    public Canvas? canvasTasks;
-    public Canvas? canvasSettings;
+    [Optional] public Canvas? CanvasSeifoAtrakinimas;
+    [Optional] public Canvas? canvasControls;
+    [Optional] public Canvas? canvasTasks;
+    [Optional] public Canvas? canvasSettings;
     public TextLabel? taskText;
 
     internal float timeShowText = 0.5f;
@@ -43,43 +44,43 @@ public sealed class MenuManager : Behaviour
 
     protected override void Start()
     {
-        gTranslate = Internal().GetRequiredComponent<GameplayTranslate>();
+        gTranslate = Level.Texts;
         ActivateCanvasGameplay();
 
         var soundSlider = Widget<Slider>("SliderSound");
-        if (Prefs.HasKey(SoundLevelKey))
+        if (Prefs.HasKey(PrefKeys.SoundLevel))
         {
-            float level = Prefs.GetFloat(SoundLevelKey);
+            float level = Prefs.GetFloat(PrefKeys.SoundLevel);
             AudioListener.Volume = level;
             soundSlider.Value = level;
         }
         else
         {
-            Prefs.SetFloat(SoundLevelKey, 0.7f);
+            Prefs.SetFloat(PrefKeys.SoundLevel, 0.7f);
             soundSlider.Value = 0.7f;
             AudioListener.Volume = 0.7f;
         }
 
         float sensitivity;
-        if (Prefs.HasKey(SensitivityKey)) sensitivity = Prefs.GetFloat(SensitivityKey);
+        if (Prefs.HasKey(PrefKeys.Sensitivity)) sensitivity = Prefs.GetFloat(PrefKeys.Sensitivity);
         else
         {
-            Prefs.SetFloat(SensitivityKey, 0.5f);
+            Prefs.SetFloat(PrefKeys.Sensitivity, 0.5f);
             sensitivity = 0.5f;
         }
         Widget<Slider>("SliderSensitivity").Value = sensitivity;
 
         var smoothToggle = Widget<Toggle>("ToggleMouseSmooth");
         bool smooth;
-        if (Prefs.HasKey(MouseSmoothKey)) smooth = Prefs.GetInt(MouseSmoothKey) == 1;
+        if (Prefs.HasKey(PrefKeys.MouseSmooth)) smooth = Prefs.GetInt(PrefKeys.MouseSmooth) == 1;
         else
         {
-            Prefs.SetInt(MouseSmoothKey, 1);
+            Prefs.SetInt(PrefKeys.MouseSmooth, 1);
             smooth = true;
         }
         smoothToggle.IsOn = smooth;
 
-        var controller = Player().GetRequiredComponent<FirstPersonController>();
+        var controller = Level.Body;
         controller.SetSmooth(smooth);
         controller.SetKeyBindings();
     }
@@ -93,13 +94,7 @@ public sealed class MenuManager : Behaviour
         }
     }
 
-    static GameObject Internal() =>
-        GameObject.FindWithTag("Internal") ?? throw new MissingObjectException("no active object tagged 'Internal'");
-
-    static GameObject Player() =>
-        GameObject.FindWithTag("Player") ?? throw new MissingObjectException("no active object tagged 'Player'");
-
-    static T Widget<T>(string name) where T : class => GameObject.FindRequired(name).GetRequiredComponent<T>();
+    static T Widget<T>(string name) where T : class => Level.Named(name).GetRequiredComponent<T>();
 
     // ---- the action prompt ----
 
@@ -329,7 +324,7 @@ public sealed class MenuManager : Behaviour
         SwitchOptional(canvasSettings, false);
     }
 
-    static TextLabel Label(string name) => GameObject.FindRequired(name).GetRequiredComponent<TextLabel>();
+    static TextLabel Label(string name) => Level.Named(name).GetRequiredComponent<TextLabel>();
 
     /// <summary>An optional canvas that is not set is skipped by every set.</summary>
     static void SwitchOptional(Canvas? canvas, bool on)

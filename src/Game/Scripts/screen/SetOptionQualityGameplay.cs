@@ -11,13 +11,12 @@ public sealed class SetOptionQualityGameplay : Behaviour
     public void ValueChange()
     {
         int index = GetRequiredComponent<Dropdown>().Value;
-        if (Prefs.GetInt(PlayerManager.QualityTestedKey) != 1) return;
+        if (Prefs.GetInt(PrefKeys.QualityTested) != 1) return;
 
-        var hub = (GameObject.FindWithTag("Player") ?? throw new MissingObjectException("no active object tagged 'Player'"))
-            .GetRequiredComponent<PlayerManager>();
+        var hub = Level.Hub;
         if (index == 2) hub.SetQsHigh();
         else if (index == 1) hub.SetQsMedium();
         else if (index == 0) hub.SetQsLow();
-        Prefs.SetInt(PlayerManager.QualityKey, index);
+        Prefs.SetInt(PrefKeys.Quality, index);
     }
 }

@@ -8,8 +8,7 @@ public sealed class SetOptionSensitivity : Behaviour
     public void ValueChange()
     {
         float value = GetRequiredComponent<Slider>().Value;
-        Prefs.SetFloat(MenuManager.SensitivityKey, value);
-        var player = GameObject.FindWithTag("Player");
-        if (player is not null) player.GetRequiredComponent<FirstPersonController>().SetSensitivity(value);
+        Prefs.SetFloat(PrefKeys.Sensitivity, value);
+        Level.BodyOrNull?.SetSensitivity(value);
     }
 }

@@ -8,8 +8,7 @@ public sealed class SetOptionSmooth : Behaviour
     public void ValueChange()
     {
         bool on = GetRequiredComponent<Toggle>().IsOn;
-        Prefs.SetInt(MenuManager.MouseSmoothKey, on ? 1 : 0);
-        var player = GameObject.FindWithTag("Player");
-        if (player is not null) player.GetRequiredComponent<FirstPersonController>().SetSmooth(on);
+        Prefs.SetInt(PrefKeys.MouseSmooth, on ? 1 : 0);
+        Level.BodyOrNull?.SetSmooth(on);
     }
 }

@@ -9,8 +9,8 @@ namespace NightDesk.Scripts;
 public sealed class TextBacking : Behaviour
 {
     public TextLabel? source;
-    public TextLabel? shadow;
-    public Image? band;
+    [Optional] public TextLabel? shadow;
+    [Optional] public Image? band;
 
     protected override void LateUpdate()
     {
