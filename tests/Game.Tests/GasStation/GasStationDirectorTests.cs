@@ -32,8 +32,8 @@ public sealed class GasStationDirectorTests
         Assert.True(Level.Hub.hasZibintuvelis);
         Assert.False(Level.Hub.flashlight!.Enabled);
         Assert.False(d.zibintuvelioBaterijaImage!.Enabled);
-        Assert.True(Killer().isGameOover);
-        Assert.False(Killer().activatedEnemy);
+        Assert.True(GasStationRun.Killer().isGameOover);
+        Assert.False(GasStationRun.Killer().activatedEnemy);
         var cover = Level.Named("CanvasFade").GetRequiredComponent<TransparencyGroup>();
         Assert.True(cover.Alpha > 0.95f, $"cover at {cover.Alpha}");
         Assert.Empty(w.Errors);
@@ -71,7 +71,7 @@ public sealed class GasStationDirectorTests
         Assert.False(Level.Hub.flashlight!.Enabled);
         var cover = Level.Named("CanvasFade").GetRequiredComponent<TransparencyGroup>();
         Assert.Equal(0f, cover.Alpha);
-        Assert.True(Killer().isGameOover);
+        Assert.True(GasStationRun.Killer().isGameOover);
         Assert.Empty(w.Errors);
     }
 
@@ -81,7 +81,7 @@ public sealed class GasStationDirectorTests
         using var w = Start();
         w.StepSeconds(GasStationCutscenes.IntroLength + 0.5);
         var d = Director();
-        var killer = Killer();
+        var killer = GasStationRun.Killer();
         var waiting = killer.Transform.Position;
         d.PlayKillerArrives();
         w.StepSeconds(1);
@@ -118,13 +118,13 @@ public sealed class GasStationDirectorTests
         {
             first.StepSeconds(GasStationCutscenes.IntroLength + 0.5);
             Director().ActivateEnemy();
-            Assert.False(Killer().isGameOover);
+            Assert.False(GasStationRun.Killer().isGameOover);
         }
         using var w = Start();
         var d = Director();
         Assert.False(d.normalCar!.ActiveSelf);
         Assert.True(d.carForIntro!.ActiveSelf);
-        Assert.True(Killer().isGameOover);
-        Assert.Equal(GasStationScene.KillerWaits, Killer().Transform.Position);
+        Assert.True(GasStationRun.Killer().isGameOover);
+        Assert.Equal(GasStationScene.KillerWaits, GasStationRun.Killer().Transform.Position);
     }
 }

@@ -38,10 +38,10 @@ public class SceneWiringTests
     [
         "/TimelineManager.subTrigger ",   // the first subtitle volume: the intro's story work
         "/LightsSetup.masinosDureles ",   // the car door at the second fuse: the killer's release work
-        "/LightsSetup.scare5 ",           // scare-jump 5: the scare-jump work
         "/EnemyManager.smogimasAudio ",   // the killer's strike sound and lamp: the killer work
         "/EnemyManager.eLight ",
         "/MotelUzrasas.",                 // the sign's letter lamps and materials: the small-props work
+        "/InteractableDrive.gasStationEnding ", // only the gas station has its ending volume: the car work marks it optional
     ];
 
     /// <summary>

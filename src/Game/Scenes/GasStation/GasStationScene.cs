@@ -37,7 +37,7 @@ public sealed class GasStationScene : ISceneBuilder
 
         GasStationForecourt.Build();
 
-        var killer = MotelYard.BuildKiller();
+        var killer = MotelKiller.BuildFigure();
         killer.Transform.Position = KillerWaits;
         killer.Transform.Rotation = Rot.Euler(0f, 180f, 0f);
         rig.Hub.eManager = killer;
