@@ -30,6 +30,8 @@ public sealed class ChapterEndTests
             else new GasStationScene().Build(c);
         }, NextScenes, sceneIndex: index);
         w.Step(8);
+        // The motel's intro ends by giving back the parked car; the tests start there.
+        if (index == SceneRegistry.Motel) Level.Manager<TimelineManager>().HideIntroCar();
         return w;
     }
 

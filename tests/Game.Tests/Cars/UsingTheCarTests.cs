@@ -19,11 +19,13 @@ public sealed class UsingTheCarTests
             else new GasStationScene().Build(c);
         }, sceneIndex: index);
         w.Step(8);
+        // The motel's intro ends by giving back the parked car; the tests start there.
+        if (index == SceneRegistry.Motel) Level.Manager<TimelineManager>().HideIntroCar();
         if (index == SceneRegistry.GasStation) w.StepSeconds(GasStationCutscenes.IntroLength + 0.5);
         return w;
     }
 
-    static InteractableDrive Seat() => GameObject.Find("VairuotojoVieta")!.GetRequiredComponent<InteractableDrive>();
+    static InteractableDrive Seat() => Level.Hub.carController!.GetComponentInChildren<InteractableDrive>()!;
     static TextLabel Prompt() => Level.MenuManager.textButtonE!;
     static TextLabel InfoLine() => Level.InfoLine.infoTextField!;
 
