@@ -88,7 +88,7 @@ internal static class MotelKiller
     }
 
     // The head-off: the strike's after-shock, then the fade to black, then the run ends.
-    static TriggerHeadOff HeadOff(PlayerRig rig, EnemyManager enemy)
+    internal static TriggerHeadOff HeadOff(PlayerRig rig, EnemyManager enemy)
     {
         var go = new GameObject("TriggerHeadOff");
         go.Transform.SetParent(rig.Player.Transform, worldPositionStays: false);
