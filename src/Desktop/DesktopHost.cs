@@ -4,6 +4,9 @@ using Raylib_cs;
 
 namespace NightDesk.Desktop;
 
+/// <summary>The window could not be opened (no display, no graphics driver).</summary>
+public sealed class NoWindowException(string message) : Exception(message);
+
 /// <summary>How one desktop run goes: a frame limit, a screenshot, and the hooks the bench uses.</summary>
 internal sealed record DesktopRun
 {
@@ -38,6 +41,8 @@ public sealed class DesktopHost : GameHost
         if (run.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, settings.ProductName);
+        // Without a reachable display the window library only warns; drawing would then crash.
+        if (!Raylib.IsWindowReady()) throw new NoWindowException("the window could not open: no display could be reached");
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
@@ -72,6 +77,8 @@ public sealed class DesktopHost : GameHost
         while (!ctx.IsQuitting && (run.Frames is null || frame < run.Frames))
         {
             if (Raylib.WindowShouldClose()) Application.Quit();
+            // The menu's resolution setting sizes the window itself.
+            if (ctx.Display.TakeWindowRequest() is { } size) Raylib.SetWindowSize(size.Width, size.Height);
             UpdateDisplay(ctx);
             input.Poll(ctx.Input.Raw, ctx.Display.Height);
 

@@ -48,6 +48,12 @@ public static class GameSounds
     public static AudioClip ScareSting => scareSting.Value;
     /// <summary>Loop: one beat; raise the pitch for a faster heart.</summary>
     public static AudioClip Heartbeat => heartbeat.Value;
+    /// <summary>Loop, stereo: the calm night outside with crickets in it.</summary>
+    public static AudioClip CalmNightBed => calmNightBed.Value;
+    /// <summary>Loop, stereo: music for while he chases the player.</summary>
+    public static AudioClip ChaseTrack => chaseTrack.Value;
+    public static AudioClip Strike => strike.Value;
+    public static AudioClip HeadOff => headOff.Value;
 
     /// <summary>Loop: pitch it with the revs.</summary>
     public static AudioClip CarIdle => carIdle.Value;
@@ -55,12 +61,18 @@ public static class GameSounds
     public static AudioClip CarStop => carStop.Value;
     /// <summary>Loop.</summary>
     public static AudioClip FuelPour => fuelPour.Value;
+    /// <summary>Loop.</summary>
+    public static AudioClip TyreScreech => tyreScreech.Value;
+    public static AudioClip PoliceSirens => policeSirens.Value;
+    public static AudioClip NarrationPartI => narrationPartI.Value;
+    public static AudioClip NarrationPartII => narrationPartII.Value;
+    public static AudioClip FinalChord => finalChord.Value;
 
     /// <summary>Every sound in the set, with its property name (for tools and checks).</summary>
     public static IReadOnlyList<(string Name, AudioClip Clip)> All => all.Value;
 
     /// <summary>The sounds meant to loop.</summary>
-    public static IReadOnlyList<AudioClip> Loops => [PhoneRing, Crickets, NightBed, IntenseDrone, PowerLossBed, GasStationHum, Heartbeat, CarIdle, FuelPour];
+    public static IReadOnlyList<AudioClip> Loops => [PhoneRing, Crickets, NightBed, IntenseDrone, PowerLossBed, GasStationHum, Heartbeat, CalmNightBed, ChaseTrack, CarIdle, FuelPour, TyreScreech];
 
     static Lazy<AudioClip> Mono(string name, Func<float[]> recipe) => new(() => recipe().ToClip(name));
     static Lazy<AudioClip> Stereo(string name, Func<float[]> recipe) => new(() => recipe().ToStereoClip(name));
@@ -97,11 +109,21 @@ public static class GameSounds
     static readonly Lazy<AudioClip> gasStationHum = Stereo("gas station hum", Ambience.GasStationHum);
     static readonly Lazy<AudioClip> scareSting = Mono("scare sting", Ambience.ScareSting);
     static readonly Lazy<AudioClip> heartbeat = Mono("heartbeat", Ambience.Heartbeat);
+    static readonly Lazy<AudioClip> calmNightBed = Stereo("calm night bed", Ambience.CalmNightBed);
+    static readonly Lazy<AudioClip> chaseTrack = Stereo("chase track", Chase.ChaseTrack);
+    static readonly Lazy<AudioClip> strike = Mono("strike", Chase.Strike);
+    static readonly Lazy<AudioClip> headOff = Mono("head off", Chase.HeadOff);
 
     static readonly Lazy<AudioClip> carIdle = Mono("car idle", Vehicles.EngineIdle);
     static readonly Lazy<AudioClip> carStart = Mono("car start", Vehicles.EngineStart);
     static readonly Lazy<AudioClip> carStop = Mono("car stop", Vehicles.EngineStop);
     static readonly Lazy<AudioClip> fuelPour = Mono("fuel pour", Vehicles.FuelPour);
+    static readonly Lazy<AudioClip> tyreScreech = Mono("tyre screech", Vehicles.TyreScreech);
+    static readonly Lazy<AudioClip> policeSirens = Mono("police sirens", Vehicles.PoliceSirens);
+    // Each part as long as its subtitle stays up.
+    static readonly Lazy<AudioClip> narrationPartI = Mono("narration part I", () => Ending.Narration(8.0, 560));
+    static readonly Lazy<AudioClip> narrationPartII = Mono("narration part II", () => Ending.Narration(8.0, 561));
+    static readonly Lazy<AudioClip> finalChord = Mono("final chord", Ending.FinalChord);
 
     static readonly Lazy<(string, AudioClip)[]> all = new(() =>
     {

@@ -60,4 +60,40 @@ internal static class Vehicles
         }
         return s.LowPass(3500f).Seamless(Fade).Normalize(0.7f);
     }
+
+    /// <summary>Tyres sliding on asphalt: a squeal that wavers over hiss; loops.</summary>
+    public static float[] TyreScreech()
+    {
+        const double Length = 2.0, Fade = 0.3;
+        var squeal = Synth.Mix(
+                Synth.Saw(Length + Fade, 1150f).BandPass(1200f, 6f),
+                Synth.Saw(Length + Fade, 1730f).BandPass(1750f, 6f).Gain(0.5f))
+            .Multiply(Synth.Sine(Length + Fade, 5.5f).Gain(0.25f).Offset(0.75f));
+        var hiss = Synth.WhiteNoise(Length + Fade, 540).BandPass(2500f, 0.7f).Gain(0.3f);
+        return Synth.Mix(squeal, hiss).Saturate(1.5f).Seamless(Fade).Normalize(0.7f);
+    }
+
+    /// <summary>Police sirens far off: two wailing tones rising and falling out of step, with a faint echo.</summary>
+    public static float[] PoliceSirens()
+    {
+        const double Length = 8.0;
+        var rng = new Random(550);
+        float[] Wail(float low, float high, double period, double offset)
+        {
+            var s = Synth.Silence(Length);
+            for (double t = -offset; t < Length; t += period)
+            {
+                var up = Synth.Sine(period / 2, low, high);
+                var down = Synth.Sine(period / 2, high, low);
+                var cycle = Synth.Concat(up, down).Gain(0.5f);
+                if (t >= 0) s.Add(cycle, t);
+            }
+            return s;
+        }
+        var a = Wail(620f, 1250f, 2.4, 0.0);
+        var b = Wail(700f, 1400f, 2.9, 0.7 + rng.NextDouble() * 0.2);
+        var dry = Synth.Mix(a, b.Gain(0.7f)).LowPass(2200f);
+        var echo = Synth.Silence(Length).Add(dry, 0.21, 0.35f);
+        return Synth.Mix(dry, echo).FadeIn(1.5).FadeOut(1.5).Normalize(0.6f);
+    }
 }

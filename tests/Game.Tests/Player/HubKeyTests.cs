@@ -110,7 +110,7 @@ public class HubKeyTests
     {
         using var w = Build(out var r);
         var hub = r.G.Hub;
-        var killer = new GameObject("Killer").AddComponent<EnemyManager>();
+        var killer = NightDesk.Scenes.MotelKiller.Build();
         w.Step();
         killer.activatedEnemy = true;
         hub.eManager = killer;

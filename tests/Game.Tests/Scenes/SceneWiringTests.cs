@@ -40,6 +40,7 @@ public class SceneWiringTests
         "/EnemyManager.smogimasAudio ",   // the killer's strike sound and lamp: the killer work
         "/EnemyManager.eLight ",
         "/MotelUzrasas.",                 // the sign's letter lamps and materials: the small-props work
+        "/InteractableDrive.gasStationEnding ", // the gas station's chapter end: set where that scene builds the car
     ];
 
     [Fact]

@@ -146,10 +146,10 @@ public class DialogTests
 
     static Car CarObject(bool active, bool enabled)
     {
-        var go = new GameObject(GameplayControls.CarObjectName);
-        var car = go.AddComponent<Car>();
+        // The whole car as the scenes build it: its start needs its body, wheels and lamps.
+        var car = CarModels.Drivable(System.Numerics.Vector3.Zero, 0f, Blockout.CarPaint);
         car.Enabled = enabled;
-        go.SetActive(active);
+        car.GameObject.SetActive(active);
         return car;
     }
 

@@ -74,7 +74,7 @@ public static class MotelItems
 
             Ambient = internalObject.AddComponent<SoundAmbientManager>();
             var beds = new GameObject("AmbientBeds");
-            Ambient.ambientRamusIntroAudio = Bed(beds, GameSounds.NightBed, 0.5f);
+            Ambient.ambientRamusIntroAudio = Bed(beds, GameSounds.CalmNightBed, 0.5f);
             Ambient.ambient2Audio = Bed(beds, GameSounds.IntenseDrone, 0.45f);
             Ambient.ambientPoElektrosDingimo = Bed(beds, GameSounds.PowerLossBed, 0.5f);
             Ambient.eManager = Rig.Hub.eManager;

@@ -18,7 +18,7 @@ public sealed class MotelScene : ISceneBuilder
     {
         Night();
         var rig = PlayerRig.Build(PlayerStart, yaw: 0f);
-        GameplayScreen.Build(rig.Internal);
+        var screen = GameplayScreen.Build(rig.Internal);
 
         MotelRoadAndParking.Build();
         MotelOffice.Build();
@@ -27,10 +27,13 @@ public sealed class MotelScene : ISceneBuilder
         MotelYard.Build();
         MotelSurfaces.Build(rig.Body);
 
-        rig.Hub.carController = MotelYard.BuildCar();
-        rig.Hub.eManager = MotelYard.BuildKiller();
+        var car = rig.Hub.carController = MotelCar.Build();
+        rig.Hub.eManager = MotelKiller.Build();
 
         MotelItems.Build(rig);
+        MotelLights.Wire(rig);
+        MotelKiller.Wire(rig, rig.Hub.eManager);
+        MotelCar.Wire(rig, screen, car, rig.Hub.eManager);
         MotelScares.Build(rig);
 
         // The killer walks the lot, the block and the truck parking; baking only there keeps the load short.

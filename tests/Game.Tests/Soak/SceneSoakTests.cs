@@ -1,0 +1,52 @@
+using NightDesk.TestKit;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Soak;
+
+/// <summary>The heap is only worth reading while nothing else in the process allocates.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class SoakCollection
+{
+    public const string Name = "soak";
+}
+
+/// <summary>
+/// Each registered scene played at random for a while, as a restless player would: nothing may
+/// throw or log an error, no transform may go NaN, the player may not drop through the floor, and
+/// the heap must not keep growing.
+/// </summary>
+[Collection(SoakCollection.Name)]
+public class SceneSoakTests(ITestOutputHelper output)
+{
+    const int Frames = 4000;
+    const int WarmUp = 600;
+    /// <summary>Generous: garbage the last frames left is collected first; this is for leaks that grow with play.</summary>
+    const long HeapGrowthLimit = 24L << 20;
+
+    public static TheoryData<int, int> Runs()
+    {
+        var rows = new TheoryData<int, int>();
+        // Even seeds start after the first-run graphics test, odd ones sit through it.
+        foreach (var scene in NightDesk.Scenes.SceneRegistry.All.Select(b => b.Index))
+            foreach (var seed in new[] { 1, 2 })
+                rows.Add(scene, seed);
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void Random_play_leaves_the_scene_sound(int scene, int seed)
+    {
+        var report = new NightDesk.TestKit.Soak(() => RegisteredScenes.Start(scene, firstRunDone: seed % 2 == 0), seed * 7919 + scene)
+            .Run(Frames, WarmUp);
+        output.WriteLine(report.ToString());
+
+        string Listing(IEnumerable<string> lines) => string.Join("\n", lines.Take(5));
+        Assert.True(report.Unhandled.Count == 0, $"{report}\n{Listing(report.Unhandled)}");
+        Assert.True(report.Errors.Count == 0, $"{report}\n{Listing(report.Errors)}");
+        Assert.True(report.BadTransforms.Count == 0, $"{report}\n{Listing(report.BadTransforms)}");
+        Assert.True(report.Falls.Count == 0, $"{report}\n{Listing(report.Falls)}");
+        Assert.True(report.HeapAtEnd - report.HeapAfterWarmUp < HeapGrowthLimit, report.ToString());
+        Assert.True(report.Frames >= Frames && report.Actions > 20, report.ToString());
+    }
+}

@@ -1,0 +1,370 @@
+using System.Numerics;
+using Engine;
+
+namespace NightDesk.TestKit;
+
+/// <summary>What a soak saw.</summary>
+public sealed class SoakReport
+{
+    public int Seed { get; init; }
+    public long Frames { get; set; }
+    /// <summary>Worlds started: the first, plus one after each quit or unhandled exception.</summary>
+    public int Starts { get; set; }
+    public int Quits { get; set; }
+    public int SceneChanges { get; set; }
+    public int Actions { get; set; }
+    public int Clicks { get; set; }
+    public int KeyPresses { get; set; }
+    public List<string> Unhandled { get; } = new();
+    public List<string> Errors { get; } = new();
+    public int Warnings { get; set; }
+    /// <summary>Frame and object of each transform found with a NaN or infinity.</summary>
+    public List<string> BadTransforms { get; } = new();
+    /// <summary>Frame, scene and height of each fall below the scene's lowest floor.</summary>
+    public List<string> Falls { get; } = new();
+    /// <summary>Managed heap after a full collection, once warmed up and at the end.</summary>
+    public long HeapAfterWarmUp { get; set; }
+    public long HeapAtEnd { get; set; }
+
+    public bool Clean => Unhandled.Count == 0 && Errors.Count == 0 && BadTransforms.Count == 0 && Falls.Count == 0;
+
+    public override string ToString() =>
+        $"seed {Seed}: {Frames} frames, {Actions} actions ({KeyPresses} keys, {Clicks} clicks), {Starts} starts, {Quits} quits, " +
+        $"{SceneChanges} scene changes; {Unhandled.Count} unhandled, {Errors.Count} errors, {Warnings} warnings, " +
+        $"{BadTransforms.Count} bad transforms, {Falls.Count} falls; heap {HeapAfterWarmUp / 1024} KB -> {HeapAtEnd / 1024} KB";
+}
+
+/// <summary>
+/// Seeded random play on the headless host: the keys, the stick, look drags with a finger and
+/// the mouse, clicks and taps on whatever on-screen control is live, dialogs opened by their keys
+/// and closed by their buttons, uneven frame times. Between actions it checks every transform for
+/// NaN and the player against the scene's lowest floor. A quit or an unhandled exception starts a
+/// fresh world and the run goes on until the frame budget is spent.
+/// </summary>
+public sealed class Soak
+{
+    /// <summary>How far below the lowest floor top the player's origin may go before it counts as a fall.</summary>
+    public const float FallMargin = 2f;
+
+    /// <summary>Frames spent in another scene before the run starts over in its own.</summary>
+    public const int AwayFrames = 600;
+
+    static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    static readonly Key[] MoveKeys = [Key.W, Key.A, Key.S, Key.D, Key.UpArrow, Key.DownArrow, Key.LeftArrow, Key.RightArrow, Key.LeftShift, Key.Space];
+    static readonly Key[] GameKeys = [Key.E, Key.I, Key.Tab, Key.Escape, Key.C, Key.F];
+    static readonly Key[] DialogKeys = [Key.Escape, Key.Tab, Key.I];
+
+    readonly Func<TestWorld> start;
+    readonly Random rng;
+    readonly SoakReport report;
+    TestWorld? w;
+    int sceneIndex = -1;
+    int homeScene = -1;
+    long leftHomeAt = -1;
+    float lowestFloor = float.NegativeInfinity;
+    readonly List<Selectable> controls = new();
+
+    public Soak(Func<TestWorld> start, int seed)
+    {
+        this.start = start;
+        rng = new Random(seed);
+        report = new SoakReport { Seed = seed };
+    }
+
+    /// <summary>Runs at least <paramref name="frames"/> frames; the heap is sampled after <paramref name="warmUpFrames"/>.</summary>
+    public SoakReport Run(long frames, long warmUpFrames)
+    {
+        bool warmed = false;
+        try
+        {
+            while (report.Frames < frames)
+            {
+                if (w is null) Begin();
+                if (!warmed && report.Frames >= warmUpFrames)
+                {
+                    report.HeapAfterWarmUp = Heap();
+                    warmed = true;
+                }
+                try
+                {
+                    Act();
+                    report.Actions++;
+                    Check();
+                }
+                catch (Exception e)
+                {
+                    report.Unhandled.Add($"frame {report.Frames}, scene {sceneIndex}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                    End();
+                    continue;
+                }
+                if (w!.Context.IsQuitting)
+                {
+                    report.Quits++;
+                    End();
+                }
+                else if (leftHomeAt >= 0 && report.Frames - leftHomeAt > AwayFrames)
+                {
+                    // Play went on to another scene; that scene gets its own soak, so come back.
+                    End();
+                }
+            }
+            // Read while the last world still stands, so what it holds counts.
+            if (!warmed) report.HeapAfterWarmUp = Heap();
+            report.HeapAtEnd = Heap();
+        }
+        finally
+        {
+            End();
+        }
+        return report;
+    }
+
+    static long Heap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true);
+    }
+
+    void Begin()
+    {
+        report.Starts++;
+        w = start();
+        logsRead = 0;
+        sceneIndex = -1;
+        homeScene = w.Context.ActiveSceneIndex;
+        leftHomeAt = -1;
+        Step();
+    }
+
+    void End()
+    {
+        if (w is null) return;
+        Collect();
+        w.Dispose();
+        w = null;
+    }
+
+    int logsRead;
+
+    void Collect()
+    {
+        var logs = w!.Logs;
+        for (; logsRead < logs.Count; logsRead++)
+        {
+            var (level, message) = logs[logsRead];
+            if (level == LogLevel.Error) report.Errors.Add($"scene {sceneIndex}: {message}");
+            else if (level == LogLevel.Warning) report.Warnings++;
+        }
+    }
+
+    void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames && !w!.Context.IsQuitting; i++)
+        {
+            // Mostly even frames, now and then a hitch or a very short one.
+            int roll = rng.Next(20);
+            if (roll == 0) w.StepDt(0.05 + rng.NextDouble() * 0.2);
+            else if (roll == 1) w.StepDt(0.002 + rng.NextDouble() * 0.006);
+            else w.Step();
+            report.Frames++;
+            if (w.Context.ActiveSceneIndex != sceneIndex) SceneStarted();
+            if ((report.Frames & 7) == 0) CheckPlayer();
+        }
+    }
+
+    void SceneStarted()
+    {
+        if (sceneIndex != -1) report.SceneChanges++;
+        sceneIndex = w!.Context.ActiveSceneIndex;
+        leftHomeAt = sceneIndex == homeScene ? -1 : report.Frames;
+        // The top of the lowest solid thing the scene stands on: below it there is nothing to stand on.
+        lowestFloor = float.PositiveInfinity;
+        foreach (var c in GameObject.FindAllComponents<Collider>())
+        {
+            if (c.IsTrigger || c is CharacterController) continue;
+            c.GetWorldBounds(out _, out var max);
+            if (float.IsFinite(max.Y)) lowestFloor = MathF.Min(lowestFloor, max.Y);
+        }
+        if (float.IsPositiveInfinity(lowestFloor)) lowestFloor = float.NegativeInfinity;
+    }
+
+    Vector2 Screen => new(w!.Host.Width, w.Host.Height);
+
+    Vector2 Anywhere() => new((float)rng.NextDouble() * Screen.X, (float)rng.NextDouble() * Screen.Y);
+
+    void Act()
+    {
+        switch (rng.Next(12))
+        {
+            case 0: TapKey(AllKeys[rng.Next(AllKeys.Length)]); break;
+            case 1: TapKey(GameKeys[rng.Next(GameKeys.Length)]); break;
+            case 2: HoldKeys(); break;
+            case 3: case 4: Stick(); break;
+            case 5: LookDrag(); break;
+            case 6: MouseLook(); break;
+            case 7: case 8: ClickControl(); break;
+            case 9: Dialog(); break;
+            case 10: Oddments(); break;
+            default: Step(1 + rng.Next(60)); break;
+        }
+    }
+
+    void TapKey(Key key)
+    {
+        report.KeyPresses++;
+        w!.Input.KeyDown(key);
+        Step(1 + rng.Next(3));
+        w.Input.KeyUp(key);
+        Step();
+    }
+
+    void HoldKeys()
+    {
+        var held = Enumerable.Range(0, 1 + rng.Next(3)).Select(_ => MoveKeys[rng.Next(MoveKeys.Length)]).Distinct().ToArray();
+        foreach (var k in held) w!.Input.KeyDown(k);
+        report.KeyPresses += held.Length;
+        Step(10 + rng.Next(120));
+        foreach (var k in held) w!.Input.KeyUp(k);
+        Step();
+    }
+
+    /// <summary>A thumb on the left pad, wandering, sometimes with a look drag on the right at the same time.</summary>
+    void Stick()
+    {
+        var centre = new Vector2(Screen.X * 0.12f, Screen.Y * 0.3f);
+        var at = centre + new Vector2(Spread(60f), Spread(60f));
+        w!.Input.TouchDown(1, at);
+        bool look = rng.Next(3) == 0;
+        var lookAt = new Vector2(Screen.X * 0.7f, Screen.Y * 0.5f);
+        if (look) w.Input.TouchDown(2, lookAt);
+        int frames = 20 + rng.Next(200);
+        var aim = centre + new Vector2(Spread(160f), Spread(160f));
+        for (int i = 0; i < frames && !w.Context.IsQuitting; i++)
+        {
+            if (rng.Next(30) == 0) aim = centre + new Vector2(Spread(160f), Spread(160f));
+            at = Vector2.Lerp(at, aim, 0.2f);
+            w.Input.TouchMove(1, at);
+            if (look)
+            {
+                lookAt += new Vector2(Spread(12f), Spread(6f));
+                w.Input.TouchMove(2, lookAt);
+            }
+            Step();
+        }
+        w.Input.TouchUp(1, at);
+        if (look) w.Input.TouchUp(2, lookAt);
+        Step();
+    }
+
+    void LookDrag()
+    {
+        var from = new Vector2(Screen.X * (0.5f + 0.45f * (float)rng.NextDouble()), Screen.Y * (float)rng.NextDouble());
+        var to = from + new Vector2(Spread(500f), Spread(300f));
+        int frames = 2 + rng.Next(30);
+        w!.Input.TouchDown(3, from);
+        Step();
+        for (int i = 1; i <= frames && !w.Context.IsQuitting; i++)
+        {
+            w.Input.TouchMove(3, Vector2.Lerp(from, to, i / (float)frames));
+            Step();
+        }
+        if (rng.Next(10) == 0) w.Input.TouchCancel(3, to);
+        else w.Input.TouchUp(3, to);
+        Step();
+    }
+
+    void MouseLook()
+    {
+        w!.Input.HasMouse = true;
+        int frames = 5 + rng.Next(60);
+        for (int i = 0; i < frames && !w.Context.IsQuitting; i++)
+        {
+            w.Input.MouseDelta(new Vector2(Spread(40f), Spread(25f)));
+            Step();
+        }
+    }
+
+    /// <summary>A click or a tap on a live control, or now and then anywhere at all.</summary>
+    void ClickControl()
+    {
+        controls.Clear();
+        foreach (var c in GameObject.FindAllComponents<Selectable>())
+            if (c.Interactable && c.Transform is RectTransform) controls.Add(c);
+        Vector2 at;
+        if (controls.Count == 0 || rng.Next(6) == 0) at = Anywhere();
+        else
+        {
+            var r = ((RectTransform)controls[rng.Next(controls.Count)].Transform).ScreenRect;
+            at = new Vector2(r.X + r.Width * (0.2f + 0.6f * (float)rng.NextDouble()), r.Y + r.Height * (0.2f + 0.6f * (float)rng.NextDouble()));
+        }
+        report.Clicks++;
+        if (rng.Next(2) == 0)
+        {
+            w!.Input.HasMouse = true;
+            w.Input.MouseMove(at);
+            w.Input.MouseButton(0, true);
+            Step();
+            w.Input.MouseButton(0, false);
+        }
+        else
+        {
+            w!.Input.TouchDown(4, at);
+            Step(1 + rng.Next(3));
+            w.Input.TouchUp(4, at);
+        }
+        Step();
+    }
+
+    /// <summary>Open a dialog by its key, press about in it, then close it by key or by one of its buttons.</summary>
+    void Dialog()
+    {
+        TapKey(DialogKeys[rng.Next(DialogKeys.Length)]);
+        Step(1 + rng.Next(20));
+        for (int i = rng.Next(3); i >= 0 && !w!.Context.IsQuitting; i--) ClickControl();
+        if (w!.Context.IsQuitting) return;
+        if (rng.Next(2) == 0) TapKey(Key.Escape);
+        Step(1 + rng.Next(10));
+    }
+
+    void Oddments()
+    {
+        switch (rng.Next(4))
+        {
+            case 0: w!.Input.Scroll(new Vector2(0f, Spread(3f))); break;
+            case 1: w!.Input.Type(((char)('a' + rng.Next(26))).ToString()); break;
+            case 2: w!.Input.FocusLost(); break;
+            default: w!.Input.HasMouse = !w.Input.HasMouse; break;
+        }
+        Step(1 + rng.Next(5));
+    }
+
+    float Spread(float size) => ((float)rng.NextDouble() * 2f - 1f) * size;
+
+    void Check()
+    {
+        if (w is null || w.Context.IsQuitting) return;
+        Collect();
+        CheckPlayer();
+        foreach (var t in GameObject.FindAllComponents<Transform>())
+        {
+            var p = t.Position;
+            var q = t.Rotation;
+            var s = t.LocalScale;
+            if (Finite(p) && Finite(s) && float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W)) continue;
+            if (report.BadTransforms.Count < 20) report.BadTransforms.Add($"frame {report.Frames}, scene {sceneIndex}: {t.GameObject.Name} at {p}, {q}, scale {s}");
+        }
+    }
+
+    static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    void CheckPlayer()
+    {
+        var player = GameObject.FindWithTag("Player");
+        if (player is null || !player.ActiveInHierarchy) return;
+        float y = player.Transform.Position.Y;
+        if (y < lowestFloor - FallMargin && report.Falls.Count < 20)
+            report.Falls.Add($"frame {report.Frames}, scene {sceneIndex}: player at {player.Transform.Position}, lowest floor top {lowestFloor:0.00}");
+    }
+}
