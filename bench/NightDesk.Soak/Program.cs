@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using Engine;
 using NightDesk.Scenes;
-using NightDesk.Scripts;
-using NightDesk.TestKit;
+using Game.Tests;
 
 namespace NightDesk.Soak;
 
@@ -15,7 +13,7 @@ public static class Program
     const string Usage = """
         usage: NightDesk.Soak [--scenes 0,1] [--seeds 1-20 | --seeds 3,7] [--frames 36000] [--warm-up 1800]
           --scenes   build indices to soak (default: every registered scene)
-          --seeds    seeds to run, a range or a list (default: 1-5); odd seeds sit through the first-run graphics test
+          --seeds    seeds to run, a range or a list (default: 1-5); the seed modulo 3 picks the store: 0 first run, 1 played, 2 checkpoint
           --frames   frames per run, at 60 a second of game time (default: 36000, ten minutes)
           --warm-up  frames before the heap is first sampled (default: 1800)
         """;
@@ -57,7 +55,7 @@ public static class Program
         foreach (var scene in scenes)
             foreach (var seed in seeds)
             {
-                var report = new TestKit.Soak(() => Start(scene, firstRunDone: seed % 2 == 0), seed * 7919 + scene).Run(frames, warmUp);
+                var report = new TestKit.Soak(() => SceneStart.Start(scene, (StoredState)(seed % 3)), seed * 7919 + scene).Run(frames, warmUp);
                 runs++;
                 allFrames += report.Frames;
                 long growth = report.HeapAtEnd - report.HeapAfterWarmUp;
@@ -71,18 +69,6 @@ public static class Program
                           $"largest heap growth after warm-up {worstGrowth / 1024} KB");
         return faulty == 0 ? 0 : 1;
     }
-
-    /// <summary>The scene as the game builds it, with the whole registry behind it for scene changes.</summary>
-    static TestWorld Start(int index, bool firstRunDone) =>
-        TestWorld.Build(c =>
-        {
-            if (firstRunDone)
-            {
-                Prefs.SetInt(PlayerManager.QualityTestedKey, 1);
-                Prefs.SetInt(PlayerManager.QualityKey, 1);
-            }
-            SceneRegistry.All.Single(b => b.Index == index).Build(c);
-        }, new GameSettings { Scenes = SceneRegistry.All }, sceneIndex: index);
 
     /// <summary>"1-5" or "1,3,8".</summary>
     static int[] Numbers(string text)

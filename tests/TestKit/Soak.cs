@@ -80,7 +80,8 @@ public sealed class Soak
             while (report.Frames < frames)
             {
                 if (w is null) Begin();
-                if (!warmed && report.Frames >= warmUpFrames)
+                // Both heap readings are taken in the scene the run started in, so they compare.
+                if (!warmed && report.Frames >= warmUpFrames && sceneIndex == homeScene)
                 {
                     report.HeapAfterWarmUp = Heap();
                     warmed = true;
@@ -109,6 +110,11 @@ public sealed class Soak
                 }
             }
             // Read while the last world still stands, so what it holds counts.
+            if (w is null || sceneIndex != homeScene)
+            {
+                End();
+                Begin();
+            }
             if (!warmed) report.HeapAfterWarmUp = Heap();
             report.HeapAtEnd = Heap();
         }

@@ -21,18 +21,6 @@ internal static class RegisteredScenes
 
     public static ISceneBuilder Builder(int index) => SceneRegistry.All.Single(b => b.Index == index);
 
-    /// <summary>
-    /// The scene as its builder builds it; nothing has run but the Awake pass. With
-    /// <paramref name="firstRunDone"/> the stored prefs say the graphics test has already run.
-    /// </summary>
-    public static TestWorld Start(int index, bool firstRunDone = true) =>
-        TestWorld.Build(c =>
-        {
-            if (firstRunDone)
-            {
-                Prefs.SetInt(PlayerManager.QualityTestedKey, 1);
-                Prefs.SetInt(PlayerManager.QualityKey, 1);
-            }
-            Builder(index).Build(c);
-        }, new GameSettings { Scenes = SceneRegistry.All }, sceneIndex: index);
+    /// <summary>The scene as its builder builds it over the given store; nothing has run but the Awake pass.</summary>
+    public static TestWorld Start(int index, StoredState state = StoredState.Played) => SceneStart.Start(index, state);
 }

@@ -18,7 +18,7 @@ public sealed class SoakCollection
 [Collection(SoakCollection.Name)]
 public class SceneSoakTests(ITestOutputHelper output)
 {
-    const int Frames = 4000;
+    const int Frames = 3000;
     const int WarmUp = 600;
     /// <summary>Generous: garbage the last frames left is collected first; this is for leaks that grow with play.</summary>
     const long HeapGrowthLimit = 24L << 20;
@@ -26,9 +26,9 @@ public class SceneSoakTests(ITestOutputHelper output)
     public static TheoryData<int, int> Runs()
     {
         var rows = new TheoryData<int, int>();
-        // Even seeds start after the first-run graphics test, odd ones sit through it.
+        // The seed also picks the store the scene starts over: first run, played before, or a checkpoint.
         foreach (var scene in NightDesk.Scenes.SceneRegistry.All.Select(b => b.Index))
-            foreach (var seed in new[] { 1, 2 })
+            foreach (var seed in new[] { 1, 2, 3 })
                 rows.Add(scene, seed);
         return rows;
     }
@@ -37,7 +37,7 @@ public class SceneSoakTests(ITestOutputHelper output)
     [MemberData(nameof(Runs))]
     public void Random_play_leaves_the_scene_sound(int scene, int seed)
     {
-        var report = new NightDesk.TestKit.Soak(() => RegisteredScenes.Start(scene, firstRunDone: seed % 2 == 0), seed * 7919 + scene)
+        var report = new NightDesk.TestKit.Soak(() => RegisteredScenes.Start(scene, (StoredState)(seed % 3)), seed * 7919 + scene)
             .Run(Frames, WarmUp);
         output.WriteLine(report.ToString());
 

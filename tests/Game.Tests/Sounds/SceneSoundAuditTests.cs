@@ -127,6 +127,44 @@ public class SceneSoundAuditTests
         return Math.Sqrt(mixed.Average(x => (double)x * x));
     }
 
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void The_scene_with_all_its_sounds_at_once_is_turned_down_not_clipped(int scene)
+    {
+        using var w = RegisteredScenes.Start(scene);
+        var mixer = w.Context.Audio;
+        mixer.OutputAttached = true;
+        var block = new float[8192];
+        float peak = 0f;
+        long frames = 0;
+        int flatTops = 0;
+        int[] run = [0, 0];
+        for (int i = 0; i < 900; i++)
+        {
+            w.Step();
+            // Every source the scene holds starts now and then, so the beds and the effects overlap.
+            if (i % 150 == 10)
+                foreach (var s in mixer.Sources)
+                    if (s.Clip is not null && !s.IsPlaying && s.IsLive) s.Play();
+            int n;
+            while ((n = mixer.ReadSamples(block)) > 0)
+            {
+                for (int k = 0; k < n; k++)
+                {
+                    float x = MathF.Abs(block[k]);
+                    peak = MathF.Max(peak, x);
+                    // A crest cut flat sits at the ceiling for several samples running.
+                    if (x >= AudioMixer.Ceiling - 1e-5f) { if (++run[k & 1] == 4) flatTops++; }
+                    else run[k & 1] = 0;
+                }
+                frames += n / 2;
+            }
+        }
+        Assert.True(frames > 44100 * 10, $"only {frames} frames mixed");
+        Assert.True(peak <= AudioMixer.Ceiling, $"scene {scene}: the mix passes full scale (peak {peak})");
+        Assert.True(flatTops == 0, $"scene {scene}: {flatTops} crests cut flat at full scale");
+    }
+
     [Fact]
     public void The_audit_catches_a_clip_that_clips_clicks_or_holds_nan()
     {

@@ -1,0 +1,39 @@
+using Engine;
+using NightDesk.Scenes;
+using NightDesk.Scripts;
+using NightDesk.TestKit;
+
+namespace Game.Tests;
+
+/// <summary>How the store stands when a scene starts.</summary>
+internal enum StoredState
+{
+    /// <summary>Nothing stored: the first-run graphics test runs.</summary>
+    FirstRun,
+    /// <summary>The graphics test has run.</summary>
+    Played,
+    /// <summary>As after the second fuse: the night resumes from its stored checkpoint.</summary>
+    Checkpoint,
+}
+
+/// <summary>A registered scene started through its own builder over a prepared store (shared with the long soak).</summary>
+internal static class SceneStart
+{
+    /// <summary>The scene as its builder builds it over the given store; nothing has run but the Awake pass.</summary>
+    public static TestWorld Start(int index, StoredState state = StoredState.Played) =>
+        TestWorld.Build(c =>
+        {
+            if (state != StoredState.FirstRun)
+            {
+                Prefs.SetInt(PrefKeys.QualityTested, 1);
+                Prefs.SetInt(PrefKeys.Quality, 1);
+            }
+            if (state == StoredState.Checkpoint)
+            {
+                Prefs.SetInt(PrefKeys.StartedToPlay, 1);
+                Prefs.SetInt(PrefKeys.LastScene, index);
+                Prefs.SetInt(PrefKeys.Restarting, 1);
+            }
+            SceneRegistry.All.Single(b => b.Index == index).Build(c);
+        }, new GameSettings { Scenes = SceneRegistry.All }, sceneIndex: index);
+}
