@@ -52,8 +52,8 @@ public class KillerPlayThrough
 
         WalkTo(w, -20f, -6f);
         WalkTo(w, -20f, 3f);
-        WalkTo(w, -23f, 4.9f);
-        WalkTo(w, -23f, 8.6f);
+        WalkTo(w, -22.6f, 4.9f);
+        WalkTo(w, -22.6f, 8.6f);
         WalkTo(w, -22.3f, 8.6f);
         Use(w, "RaktasRoom2");
         Use(w, "RaktasRoom5");
@@ -156,7 +156,7 @@ public class KillerPlayThrough
         Assert.Empty(w.Errors);
     }
 
-    /// <summary>The motel as the game registers it, with the first-run test done, so a reload builds it again.</summary>
+    /// <summary>The motel as the game registers it, with the first-run test done, so a reload builds it again through the same builder.</summary>
     sealed class TestedMotel : ISceneBuilder
     {
         public int Builds;
@@ -170,6 +170,10 @@ public class KillerPlayThrough
             Prefs.SetInt(PlayerManager.QualityKey, 1);
             Prefs.SetInt(MenuManager.MouseSmoothKey, 0);
             new MotelScene().Build(context);
+            // As on the walkabout motel: the story up to the power cut is held back.
+            GameObject.FindWithTag("Internal")!.GetComponent<TimelineManager>()!.Enabled = false;
+            var office = GameObject.Find("TriggerEnterTheOffice")?.GetComponent<BoxCollider>();
+            if (office is not null) office.Enabled = false;
         }
     }
 
