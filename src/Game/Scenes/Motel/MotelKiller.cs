@@ -42,7 +42,8 @@ internal static class MotelKiller
         // A kinematic body, so the doors' volumes and the floors' footstep volumes feel him pass.
         killer.AddComponent<Rigidbody>().IsKinematic = true;
         var agent = killer.AddComponent<NavAgent>();
-        agent.Speed = 2.6f;
+        // A little slower than the player walks: he cannot be outrun by much, but he can be lost.
+        agent.Speed = 1.6f;
         agent.Acceleration = 6f;
         agent.AngularSpeed = 300f;
         agent.StoppingDistance = 0.5f;
