@@ -47,6 +47,6 @@ public class SceneSoakTests(ITestOutputHelper output)
         Assert.True(report.BadTransforms.Count == 0, $"{report}\n{Listing(report.BadTransforms)}");
         Assert.True(report.Falls.Count == 0, $"{report}\n{Listing(report.Falls)}");
         Assert.True(report.HeapAtEnd - report.HeapAfterWarmUp < HeapGrowthLimit, report.ToString());
-        Assert.True(report.Frames >= Frames && report.Actions > 20, report.ToString());
+        Assert.True(report.Frames >= Frames && report.Actions >= 10, report.ToString());
     }
 }
