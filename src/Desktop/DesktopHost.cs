@@ -76,11 +76,14 @@ public sealed class DesktopHost : GameHost
         bool shot = false;
         while (!ctx.IsQuitting && (run.Frames is null || frame < run.Frames))
         {
+            double now = clock.Elapsed.TotalSeconds;
             if (Raylib.WindowShouldClose()) Application.Quit();
-            UpdateDisplay(ctx);
+            // The menu's resolution setting sizes the window itself.
+            if (ctx.Display.TakeWindowRequest() is { } size) Raylib.SetWindowSize(size.Width, size.Height);
+            // The monitor query is a round trip to the display server: only when the window changed.
+            if (Raylib.IsWindowResized()) UpdateDisplay(ctx);
             input.Poll(ctx.Input.Raw, ctx.Display.Height);
 
-            double now = clock.Elapsed.TotalSeconds;
             double dt = now - last;
             last = now;
             bool lastFrame = run.Frames is int n && frame == n - 1 || ctx.IsQuitting;

@@ -188,7 +188,10 @@ internal sealed unsafe class GpuResources : IDisposable
             fixed (byte* p = data) id = Rlgl.LoadTexture(p, w, h, format, 1);
         }
         var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = format };
-        Raylib.SetTextureFilter(tex, t.Filter == Engine.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        bool smooth = t.Filter != Engine.TextureFilter.Point;
+        // Mipmaps keep a fine pattern (floor tiles, carpet) from shimmering into moiré in the distance.
+        if (smooth && !floating) Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, !smooth ? TextureFilter.Point : tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, t.Wrap == Engine.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         return tex;
     }

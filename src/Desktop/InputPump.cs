@@ -9,6 +9,7 @@ namespace NightDesk.Desktop;
 internal sealed class InputPump
 {
     static readonly (KeyboardKey From, Key To)[] keys = BuildKeyTable();
+    static readonly Dictionary<KeyboardKey, Key> byCode = keys.ToDictionary(k => k.From, k => k.To);
 
     readonly StringBuilder typed = new();
     Vector2 lastMouse = new(float.NaN);
@@ -24,6 +25,15 @@ internal sealed class InputPump
         {
             if (Raylib.IsKeyPressed(from)) raw.KeyDown(to);
             if (Raylib.IsKeyReleased(from)) raw.KeyUp(to);
+        }
+        // A key pressed and let go between two polls leaves no state change, only its place in the
+        // press queue: it still counts as one press.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var from = (KeyboardKey)code;
+            if (!byCode.TryGetValue(from, out var to) || Raylib.IsKeyPressed(from) || Raylib.IsKeyDown(from)) continue;
+            raw.KeyDown(to);
+            raw.KeyUp(to);
         }
 
         typed.Clear();

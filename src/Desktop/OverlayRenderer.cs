@@ -38,8 +38,7 @@ internal sealed class OverlayRenderer
             switch (o.Kind)
             {
                 case OverlayKind.Advertisement:
-                    Raylib.DrawRectangleRec(panel, AdBackground);
-                    DrawBlock(font, o, panel, scale, AdText, top: panel.Height * 0.3f);
+                    DrawAdvertisement(font, o, panel, scale);
                     break;
                 case OverlayKind.ConsentForm:
                     Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Backdrop);
@@ -52,6 +51,37 @@ internal sealed class OverlayRenderer
                     break;
             }
             foreach (var b in o.Buttons) DrawButton(font, b, scale);
+        }
+    }
+
+    static readonly RColor AdCard = new(246, 196, 74, 255);
+    static readonly RColor AdCardText = new(40, 24, 8, 255);
+    static readonly RColor AdBadge = new(250, 250, 250, 255);
+    static readonly RColor AdBar = new(90, 90, 100, 255);
+
+    // A full-screen ad: an "Ad" badge, the product on a bright card, the service's line, and the watch time as a bar.
+    static void DrawAdvertisement(Font font, ServiceOverlay o, Rectangle panel, float scale)
+    {
+        Raylib.DrawRectangleRec(panel, AdBackground);
+        var badge = new Rectangle(panel.X + 24 * scale, panel.Y + 24 * scale, 64 * scale, 36 * scale);
+        Raylib.DrawRectangleRounded(badge, 0.3f, 6, AdBadge);
+        var m = Raylib.MeasureTextEx(font, "Ad", 22 * scale, 0);
+        Raylib.DrawTextEx(font, "Ad", new Vector2(MathF.Round(badge.X + (badge.Width - m.X) / 2), MathF.Round(badge.Y + (badge.Height - m.Y) / 2)), 22 * scale, 0, AdBackground);
+
+        float cardW = MathF.Min(panel.Width - 96 * scale, 900 * scale), cardH = 220 * scale;
+        var card = new Rectangle(panel.X + (panel.Width - cardW) / 2, panel.Y + panel.Height * 0.22f, cardW, cardH);
+        Raylib.DrawRectangleRounded(card, 0.08f, 8, AdCard);
+        var lines = Wrap(font, o.Headline, 40 * scale, card.Width - 64 * scale);
+        float lineH = Raylib.MeasureTextEx(font, "Ag", 40 * scale, 0).Y + 6 * scale;
+        float y = card.Y + (cardH - lines.Count * lineH) / 2;
+        foreach (var line in lines) y = DrawCentered(font, line, card, y, 40 * scale, AdCardText) + 6 * scale;
+
+        DrawBlock(font, o, new Rectangle(panel.X, card.Y + cardH + 24 * scale, panel.Width, panel.Height), scale, AdText, top: 0);
+        if (o.Progress is double p)
+        {
+            var bar = new Rectangle(card.X, panel.Y + panel.Height - 60 * scale, card.Width, 10 * scale);
+            Raylib.DrawRectangleRec(bar, AdBar);
+            Raylib.DrawRectangleRec(new Rectangle(bar.X, bar.Y, bar.Width * (float)p, bar.Height), AdCard);
         }
     }
 

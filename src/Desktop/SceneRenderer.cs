@@ -13,9 +13,10 @@ namespace NightDesk.Desktop;
 
 /// <summary>
 /// Draws the 3D view in one pass that reads top to bottom: target-texture cameras, then screen
-/// cameras by depth, each into a float image that is resolved over the view. The view renders at
+/// cameras by depth, straight into the view (each surface tone-maps its own colour, so no float
+/// image is needed). Every pixel is lit only by the lights its cluster lists. The view renders at
 /// the render resolution (times the quality's render scale and supersampling) and is scaled into
-/// the window by <see cref="Present"/>.
+/// the window by <see cref="Present"/>, which smooths edges when the level asks for anti-aliasing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,10 +24,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     readonly GpuResources gpu = new();
     readonly Shader surface;
-    readonly Shader resolve;
+    readonly Shader present;
     RlMaterial material;
     RenderTexture2D view;
-    RenderTexture2D cameraImage;
+    readonly RlTexture clusterTexture;
+    readonly LightClusters clusters = new();
     int width, height;
 
     // Reused every frame so drawing does not allocate.
@@ -41,25 +43,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly float[] lightRange = new float[Shaders.MaxLights];
     readonly Vector2[] lightCone = new Vector2[Shaders.MaxLights];
 
-    readonly int locEmission, locUnlit, locStaticLight, locAmbient, locViewPos, locLightCount, locLightType, locLightPos,
-        locLightDir, locLightColor, locLightRange, locLightCone, locFogMode, locFogColor, locFogParams, locKeepHdr,
-        locTextureST, locLightmapST, locToneMap, locOpaque;
+    readonly int locEmission, locUnlit, locStaticLight, locAmbient, locViewPos, locLightType, locLightPos,
+        locLightDir, locLightColor, locLightRange, locLightCone, locFogMode, locFogColor, locFogParams,
+        locTextureST, locLightmapST, locToneMap, locViewRight, locViewUp, locViewForward, locClusterView, locSmoothEdges;
 
     public SceneRenderer()
     {
         surface = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
-        resolve = Raylib.LoadShaderFromMemory(null, Shaders.ResolveFragment);
+        present = Raylib.LoadShaderFromMemory(null, Shaders.PresentFragment);
         int Loc(string name) => Raylib.GetShaderLocation(surface, name);
         locEmission = Loc("emission"); locUnlit = Loc("unlit"); locStaticLight = Loc("staticLight");
-        locAmbient = Loc("ambient"); locViewPos = Loc("viewPos"); locLightCount = Loc("lightCount");
+        locAmbient = Loc("ambient"); locViewPos = Loc("viewPos");
         locLightType = Loc("lightType"); locLightPos = Loc("lightPos"); locLightDir = Loc("lightDir");
         locLightColor = Loc("lightColor"); locLightRange = Loc("lightRange"); locLightCone = Loc("lightCone");
         locFogMode = Loc("fogMode"); locFogColor = Loc("fogColor"); locFogParams = Loc("fogParams");
-        locKeepHdr = Loc("keepHdr"); locTextureST = Loc("textureST"); locLightmapST = Loc("lightmapST");
-        locToneMap = Raylib.GetShaderLocation(resolve, "toneMap");
-        locOpaque = Raylib.GetShaderLocation(resolve, "opaque");
+        locToneMap = Loc("toneMap"); locTextureST = Loc("textureST"); locLightmapST = Loc("lightmapST");
+        locViewRight = Loc("viewRight"); locViewUp = Loc("viewUp"); locViewForward = Loc("viewForward"); locClusterView = Loc("clusterView");
+        locSmoothEdges = Raylib.GetShaderLocation(present, "smoothEdges");
         material = Raylib.LoadMaterialDefault();
         material.Shader = surface;
+        fixed (byte* table = clusters.Table)
+            clusterTexture = new RlTexture
+            {
+                Id = Rlgl.LoadTexture(table, LightClusters.Width, LightClusters.Height, PixelFormat.UncompressedGrayscale, 1),
+                Width = LightClusters.Width, Height = LightClusters.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale,
+            };
+        Raylib.SetTextureFilter(clusterTexture, TextureFilter.Point);
+        Raylib.SetTextureWrap(clusterTexture, Raylib_cs.TextureWrap.Clamp);
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = clusterTexture;
     }
 
     public RlTexture ViewTexture => view.Texture;
@@ -77,7 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var target = gpu.Target(rt);
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(RaylibSpace.Color(cam.BackgroundColor));
-            DrawCamera(ctx, cam, keepHdr: false);
+            DrawCamera(ctx, cam, toneMap: false);
             Raylib.EndTextureMode();
             rt.RenderedFrames++;
         }
@@ -91,75 +102,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (cam.IsLive && cam.TargetTexture is null) screenCameras.Add(cam);
         screenCameras.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.GameObject.CreationIndex.CompareTo(b.GameObject.CreationIndex));
 
+        Raylib.BeginTextureMode(view);
         foreach (var cam in screenCameras)
         {
-            Raylib.BeginTextureMode(cameraImage);
-            // Depth-only cameras start transparent, so the resolve lays them over what is already drawn.
-            Raylib.ClearBackground(cam.ClearFlags == CameraClearFlags.Color ? RaylibSpace.Color(cam.BackgroundColor) : Raylib_cs.Color.Blank);
-            DrawCamera(ctx, cam, keepHdr: cam.HDR);
-            Raylib.EndTextureMode();
-
-            Raylib.BeginTextureMode(view);
-            DrawResolved(cameraImage.Texture, width, height, toneMap: cam.HDR, opaque: cam.ClearFlags == CameraClearFlags.Color);
-            Raylib.EndTextureMode();
+            if (cam.ClearFlags == CameraClearFlags.Color) Raylib.ClearBackground(RaylibSpace.Color(cam.BackgroundColor));
+            else
+            {
+                // A depth-only camera draws over what is already there: only the depth starts again.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+            }
+            DrawCamera(ctx, cam, toneMap: cam.HDR);
         }
+        Raylib.EndTextureMode();
     }
 
     /// <summary>Scales the view into the window (call between BeginDrawing and EndDrawing).</summary>
-    public void Present(int windowWidth, int windowHeight) =>
-        DrawResolved(view.Texture, windowWidth, windowHeight, toneMap: false, opaque: true);
-
-    void DrawResolved(RlTexture texture, int w, int h, bool toneMap, bool opaque)
+    public void Present(int windowWidth, int windowHeight)
     {
-        Raylib.BeginShaderMode(resolve);
-        Raylib.SetShaderValue(resolve, locToneMap, toneMap ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(resolve, locOpaque, opaque ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.BeginShaderMode(present);
+        Raylib.SetShaderValue(present, locSmoothEdges, Quality.AppliedAntiAliasing > 1 ? 1 : 0, ShaderUniformDataType.Int);
         // Render textures are stored bottom-up; a negative source height shows them upright.
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 
+    /// <summary>
+    /// How much larger than the render size the view is drawn. Edge smoothing in the present pass
+    /// does the work 2× supersampling used to do; higher levels supersample half as much on top of it.
+    /// </summary>
+    internal static float Supersampling(int antiAliasing) => antiAliasing <= 2 ? 1f : MathF.Sqrt(antiAliasing / 2f);
+
     void EnsureTargets()
     {
-        float ss = MathF.Sqrt(Math.Max(1, Quality.AppliedAntiAliasing));
-        float scale = Quality.AppliedRenderScale * ss;
+        float scale = Quality.AppliedRenderScale * Supersampling(Quality.AppliedAntiAliasing);
         int w = Math.Clamp((int)MathF.Round(Screen.RenderWidth * scale), 1, MaxTarget);
         int h = Math.Clamp((int)MathF.Round(Screen.RenderHeight * scale), 1, MaxTarget);
         if (w == width && h == height && view.Id != 0) return;
-        if (view.Id != 0) { Raylib.UnloadRenderTexture(view); Raylib.UnloadRenderTexture(cameraImage); }
+        if (view.Id != 0) Raylib.UnloadRenderTexture(view);
         width = w; height = h;
         view = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
-        cameraImage = FloatTarget(w, h);
     }
 
-    static RenderTexture2D FloatTarget(int w, int h)
-    {
-        uint fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0) return Raylib.LoadRenderTexture(w, h);
-        Rlgl.EnableFramebuffer(fbo);
-        uint color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR16G16B16A16, 1);
-        uint depth = Rlgl.LoadTextureDepth(w, h, true);
-        Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        bool complete = Rlgl.FramebufferComplete(fbo);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            Rlgl.UnloadFramebuffer(fbo);
-            return Raylib.LoadRenderTexture(w, h);
-        }
-        var target = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new RlTexture { Id = color, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR16G16B16A16 },
-            Depth = new RlTexture { Id = depth, Width = w, Height = h, Mipmaps = 1, Format = (PixelFormat)19 },
-        };
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return target;
-    }
-
-    void DrawCamera(EngineContext ctx, Camera cam, bool keepHdr)
+    void DrawCamera(EngineContext ctx, Camera cam, bool toneMap)
     {
         var t = cam.Transform;
         var camPos = t.Position;
@@ -169,7 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(cam3d);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, cam.Aspect, cam.NearClip, cam.FarClip));
-        SetFrameUniforms(ctx, camPos, frustum, keepHdr);
+        SetFrameUniforms(ctx, cam, camPos, camRot, frustum, toneMap);
 
         var render = ctx.Render;
         var lightmaps = render.Lighting.Lightmaps;
@@ -256,13 +243,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else if (mirrored) Rlgl.SetCullFace(1);
     }
 
-    void SetFrameUniforms(EngineContext ctx, Vector3 camPos, in Frustum frustum, bool keepHdr)
+    void SetFrameUniforms(EngineContext ctx, Camera cam, Vector3 camPos, Quaternion camRot, in Frustum frustum, bool toneMap)
     {
         var lighting = ctx.Render.Lighting;
         var a = lighting.AmbientColor;
         Raylib.SetShaderValue(surface, locAmbient, new Vector3(a.R, a.G, a.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(surface, locViewPos, RaylibSpace.Point(camPos), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(surface, locKeepHdr, keepHdr ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(surface, locToneMap, toneMap ? 1 : 0, ShaderUniformDataType.Int);
         int fog = !lighting.Fog ? 0 : lighting.FogMode == FogMode.Linear ? 1 : 2;
         Raylib.SetShaderValue(surface, locFogMode, fog, ShaderUniformDataType.Int);
         var fc = lighting.FogColor;
@@ -281,6 +268,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lightOrder.Eye = camPos;
         lights.Sort(lightOrder);
         int n = Math.Min(Math.Min(lights.Count, Quality.Current.RealtimeLights), Shaders.MaxLights);
+        clusters.Begin(camPos, camRot, cam.FieldOfView, cam.Aspect, cam.NearClip, cam.FarClip);
         for (int i = 0; i < n; i++)
         {
             var l = lights[i];
@@ -292,8 +280,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lightRange[i] = l.Range;
             float half = l.SpotAngle * 0.5f * MathF.PI / 180f;
             lightCone[i] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
+            if (l.Type == LightType.Directional) clusters.AddEverywhere(i);
+            else clusters.AddSphere(i, lt.Position, l.Range);
         }
-        Raylib.SetShaderValue(surface, locLightCount, n, ShaderUniformDataType.Int);
+        fixed (byte* table = clusters.Table) Rlgl.UpdateTexture(clusterTexture.Id, 0, 0, LightClusters.Width, LightClusters.Height, PixelFormat.UncompressedGrayscale, table);
+        // The cluster frame in raylib's space: dot products survive the mirror when both sides are mirrored.
+        Raylib.SetShaderValue(surface, locViewRight, RaylibSpace.Direction(clusters.Right), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(surface, locViewUp, RaylibSpace.Direction(clusters.Up), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(surface, locViewForward, RaylibSpace.Direction(clusters.Forward), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(surface, locClusterView, new Vector4(clusters.TanHalfWidth, clusters.TanHalfHeight, clusters.Near, clusters.SliceScale), ShaderUniformDataType.Vec4);
         if (n == 0) return;
         Raylib.SetShaderValueV(surface, locLightType, lightType, ShaderUniformDataType.Int, n);
         Raylib.SetShaderValueV(surface, locLightPos, lightPos, ShaderUniformDataType.Vec3, n);
@@ -326,10 +321,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (view.Id != 0) { Raylib.UnloadRenderTexture(view); Raylib.UnloadRenderTexture(cameraImage); }
+        if (view.Id != 0) Raylib.UnloadRenderTexture(view);
+        Rlgl.UnloadTexture(clusterTexture.Id);
         gpu.Dispose();
         Raylib.UnloadShader(surface);
-        Raylib.UnloadShader(resolve);
+        Raylib.UnloadShader(present);
     }
 
     /// <summary>Directional lights first (they have no position), then by how far the eye is from each light's reach.</summary>

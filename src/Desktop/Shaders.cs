@@ -1,6 +1,6 @@
 namespace NightDesk.Desktop;
 
-/// <summary>GLSL 330 sources: the lit surface shader and the HDR resolve.</summary>
+/// <summary>GLSL 330 sources: the lit surface shader and the present pass.</summary>
 internal static class Shaders
 {
     public const int MaxLights = 16;
@@ -30,22 +30,31 @@ internal static class Shaders
         """;
 
     // Falloff and spot cone match Light.Falloff and Light.SpotFactor, so baked and realtime light agree.
+    // Each pixel loops only over the lights its cluster lists (see LightClusters for the table's layout).
     public const string SurfaceFragment = """
         #version 330
         #define MAX_LIGHTS 16
+        #define TILES_X 16
+        #define TILES_Y 9
+        #define SLICES 16
+        #define ROWS 17
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec2 fragUv;
         in vec2 fragUv2;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
+        uniform sampler2D texture2;          // the light clusters, one byte a texel
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int unlit;
         uniform int staticLight;      // 0 ambient, 1 lightmap, 2 none (lightmap missing)
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform int lightCount;
+        uniform vec3 viewRight;
+        uniform vec3 viewUp;
+        uniform vec3 viewForward;
+        uniform vec4 clusterView;            // tan of the half-width, tan of the half-height, near, slices per ln(depth / near)
         uniform int lightType[MAX_LIGHTS];   // 0 point, 1 spot, 2 directional
         uniform vec3 lightPos[MAX_LIGHTS];
         uniform vec3 lightDir[MAX_LIGHTS];
@@ -55,7 +64,7 @@ internal static class Shaders
         uniform int fogMode;                 // 0 off, 1 linear, 2 exp2
         uniform vec3 fogColor;
         uniform vec3 fogParams;              // start, end, density
-        uniform int keepHdr;
+        uniform int toneMap;                 // 1: soft shoulder above 0.8 (HDR cameras), 0: clamp
         out vec4 finalColor;
 
         float falloff(float d, float r) {
@@ -65,6 +74,8 @@ internal static class Shaders
             float w = 1.0 - x * x * x * x;
             return w * w / (1.0 + 25.0 * x * x);
         }
+
+        int clusterByte(ivec2 at) { return int(texelFetch(texture2, at, 0).r * 255.0 + 0.5); }
 
         void main() {
             vec4 albedo = texture(texture0, fragUv) * colDiffuse;
@@ -77,7 +88,16 @@ internal static class Shaders
                 vec3 light = vec3(0.0);
                 if (staticLight == 0) light = ambient;
                 else if (staticLight == 1) light = texture(texture1, fragUv2).rgb;
-                for (int i = 0; i < lightCount; i++) {
+
+                vec3 rel = fragPos - viewPos;
+                float z = max(dot(rel, viewForward), clusterView.z);
+                int tx = clamp(int(floor((dot(rel, viewRight) / (z * clusterView.x) * 0.5 + 0.5) * float(TILES_X))), 0, TILES_X - 1);
+                int ty = clamp(int(floor((dot(rel, viewUp) / (z * clusterView.y) * 0.5 + 0.5) * float(TILES_Y))), 0, TILES_Y - 1);
+                int sl = clamp(int(floor(log(z / clusterView.z) * clusterView.w)), 0, SLICES - 1);
+                ivec2 cell = ivec2(tx + sl * TILES_X, ty * ROWS);
+                int count = clusterByte(cell);
+                for (int k = 1; k <= count; k++) {
+                    int i = clusterByte(cell + ivec2(0, k));
                     vec3 l;
                     float att = 1.0;
                     if (lightType[i] == 2) {
@@ -106,29 +126,47 @@ internal static class Shaders
                     : exp(-(fogParams.z * d) * (fogParams.z * d));
                 color = mix(fogColor, color, f);
             }
-            if (keepHdr == 0) color = clamp(color, 0.0, 1.0);
-            finalColor = vec4(color, albedo.a);
-        }
-        """;
-
-    // Draws a camera's float image over the view: a soft shoulder above 0.8 when the camera is
-    // HDR (so ordinary colours keep their look), a plain clamp otherwise.
-    public const string ResolveFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform int toneMap;
-        uniform int opaque;
-        out vec4 finalColor;
-        void main() {
-            vec4 c = texture(texture0, fragTexCoord);
-            vec3 x = max(c.rgb, 0.0);
+            vec3 x = max(color, 0.0);
             if (toneMap == 1) {
                 vec3 shoulder = 0.8 + 0.2 * (1.0 - exp(-(x - 0.8) / 0.2));
                 x = mix(x, shoulder, step(0.8, x));
             }
-            finalColor = vec4(clamp(x, 0.0, 1.0), opaque == 1 ? 1.0 : clamp(c.a, 0.0, 1.0));
+            finalColor = vec4(clamp(x, 0.0, 1.0), albedo.a);
+        }
+        """;
+
+    // Scales the view into the window. With smoothing on, edges are softened along their own
+    // direction from the luminance of the four diagonal neighbours (a light post-process
+    // anti-aliasing that costs far less than shading more pixels).
+    public const string PresentFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform int smoothEdges;
+        out vec4 finalColor;
+        const vec3 LUMA = vec3(0.299, 0.587, 0.114);
+        void main() {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            if (smoothEdges == 0) { finalColor = vec4(m, 1.0); return; }
+            vec2 px = 1.0 / vec2(textureSize(texture0, 0));
+            float nw = dot(texture(texture0, uv + vec2(-1.0, -1.0) * px).rgb, LUMA);
+            float ne = dot(texture(texture0, uv + vec2(1.0, -1.0) * px).rgb, LUMA);
+            float sw = dot(texture(texture0, uv + vec2(-1.0, 1.0) * px).rgb, LUMA);
+            float se = dot(texture(texture0, uv + vec2(1.0, 1.0) * px).rgb, LUMA);
+            float lm = dot(m, LUMA);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            // Flat areas (most of a dark night view) keep their pixel untouched.
+            if (hi - lo < max(0.02, hi * 0.12)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * px;
+            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = dot(b, LUMA);
+            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
         }
         """;
 }

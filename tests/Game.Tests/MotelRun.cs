@@ -12,9 +12,18 @@ namespace Game.Tests;
 /// </summary>
 internal static class MotelRun
 {
-    /// <summary>The motel after the first-run test; <paramref name="smoothLook"/> off makes each drag land at once.</summary>
-    /// <summary><paramref name="store"/> writes what an earlier night left in the store, before the scene is built.</summary>
-    public static TestWorld Start(bool smoothLook = true, Action? store = null)
+    /// <summary>
+    /// The motel to walk about in, after the first-run test: the director is held back (no intro, no
+    /// cut-scene) and the office entrance does not start the receptionist's scene, so the player stands at
+    /// the start in control. <paramref name="smoothLook"/> off makes each drag land at once;
+    /// <paramref name="store"/> writes what an earlier night left in the store, before the scene is built.
+    /// </summary>
+    public static TestWorld Start(bool smoothLook = true, Action? store = null) => Build(smoothLook, story: false, store);
+
+    /// <summary>A fresh night as a player gets it: the intro plays and the story runs.</summary>
+    public static TestWorld StartNight(bool smoothLook = false, Action? store = null) => Build(smoothLook, story: true, store);
+
+    static TestWorld Build(bool smoothLook, bool story, Action? store)
     {
         var w = TestWorld.Build(c =>
         {
@@ -23,6 +32,9 @@ internal static class MotelRun
             if (!smoothLook) Prefs.SetInt(PrefKeys.MouseSmooth, 0);
             store?.Invoke();
             new MotelScene().Build(c);
+            if (story) return;
+            GameObject.FindWithTag("Internal")!.GetComponent<TimelineManager>()!.Enabled = false;
+            GameObject.Find("TriggerEnterTheOffice")!.GetComponent<BoxCollider>()!.Enabled = false;
         }, sceneIndex: SceneRegistry.Motel);
         w.Step(8);
         return w;

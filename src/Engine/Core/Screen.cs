@@ -41,6 +41,20 @@ public static class Screen
         D.RenderHeight = Math.Max(1, height);
         D.FullScreen = fullScreen;
     }
+
+    /// <summary>
+    /// Asks the host to make the window this size; the desktop host applies it before its next
+    /// frame and the headless host takes it at once. The render target is not touched.
+    /// </summary>
+    public static void RequestWindowSize(int width, int height)
+    {
+        if (width < 1 || height < 1) return;
+        D.WindowRequest = (width, height);
+        if (EngineContext.Current.Headless) D.TakeWindowRequest();
+    }
+
+    /// <summary>The window size asked for and not yet applied by the host, if any.</summary>
+    public static (int Width, int Height)? PendingWindowSize => D.WindowRequest;
 }
 
 internal sealed class Display
@@ -50,7 +64,21 @@ internal sealed class Display
     public int RenderWidth;
     public int RenderHeight;
     public bool FullScreen;
+    public (int Width, int Height)? WindowRequest;
     public int SleepTimeout;
     public Resolution Monitor = new(1920, 1080, new RefreshRate(60, 1));
     public List<Resolution> MonitorModes = new() { new(1280, 720, new RefreshRate(60, 1)), new(1920, 1080, new RefreshRate(60, 1)) };
+
+    /// <summary>Hands the pending window size to the host (which resizes) and forgets it; headless it becomes the window.</summary>
+    public (int Width, int Height)? TakeWindowRequest()
+    {
+        var r = WindowRequest;
+        WindowRequest = null;
+        if (r is { } size && EngineContext.Current.Headless)
+        {
+            Width = size.Width;
+            Height = size.Height;
+        }
+        return r;
+    }
 }

@@ -19,6 +19,12 @@ public static class KeyNames
         return (ignoreCase ? anyCase : exact).TryGetValue(name, out key);
     }
 
+    /// <summary>
+    /// How every stored binding is read, by the body and the car alike: ignoring case, so a name the
+    /// player typed and the menu stored upper-cased ("LEFTSHIFT") is the same key as "LeftShift".
+    /// </summary>
+    public static bool TryParse(string? name, out Key key) => TryParse(name, ignoreCase: true, out key);
+
     /// <summary>The key's stored name (what <see cref="TryParse"/> reads back).</summary>
     public static string NameOf(Key key) => Enum.IsDefined(key) ? key.ToString() : throw new ArgumentOutOfRangeException(nameof(key), key, "no such key");
 

@@ -45,6 +45,7 @@ public static class Consent
         s.ConsentStatus = ConsentStatus.Unknown;
         s.ConsentFormAvailable = false;
         s.ConsentObtained = false;
+        s.ConsentGiven = false;
         s.Save();
     }
 }

@@ -33,6 +33,15 @@ public abstract class FullScreenAd
 
     private protected abstract string OverlayBody { get; }
 
+    // Stand-in products, so the overlay reads as an advertisement and not as a dialog of the game.
+    static readonly string[] Headlines =
+    [
+        "NIGHT OWL COFFEE - strong enough for the late shift",
+        "ROADSIDE TYRES - every size, every night",
+        "QUIETSLEEP EARPLUGS - hear nothing, sleep through anything",
+    ];
+    static int nextHeadline;
+
     private protected void ShowWith(Action<Reward>? onReward)
     {
         var hub = ServiceHub.Current;
@@ -55,11 +64,13 @@ public abstract class FullScreenAd
         ServiceOverlay? overlay = null;
         overlay = new ServiceOverlay(OverlayKind.Advertisement, "Advertisement", OverlayBody)
         {
+            Headline = Headlines[Interlocked.Increment(ref nextHeadline) % Headlines.Length],
             PanelClick = () => Raise(hub, request, () => OnAdClicked?.Invoke()),
             Tick = dt =>
             {
                 watched += dt;
                 overlay!.Countdown = Math.Max(0, WatchSeconds - watched);
+                overlay.Progress = Math.Min(1, watched / WatchSeconds);
                 overlay.Caption = Caption(overlay.Countdown.Value, onReward is not null);
                 if (onReward is null || rewarded || watched < WatchSeconds) return;
                 rewarded = true;
@@ -68,6 +79,7 @@ public abstract class FullScreenAd
             },
         };
         overlay.Countdown = WatchSeconds;
+        overlay.Progress = 0;
         overlay.Caption = Caption(WatchSeconds, onReward is not null);
         overlay.AddButton("close", "Close", () =>
         {

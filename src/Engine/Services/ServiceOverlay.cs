@@ -43,6 +43,10 @@ internal sealed class ServiceOverlay
     public double? Countdown { get; internal set; }
     /// <summary>The line shown under the countdown ("Reward in 3 s"), or empty.</summary>
     public string Caption { get; internal set; } = "";
+    /// <summary>An advertisement's own product line, drawn large on its card; empty for the other overlays.</summary>
+    public string Headline { get; init; } = "";
+    /// <summary>How much of an advertisement's watch time has run, 0 to 1; null when it has none.</summary>
+    public double? Progress { get; internal set; }
 
     /// <summary>A click on the panel outside the buttons.</summary>
     internal Action? PanelClick { get; init; }

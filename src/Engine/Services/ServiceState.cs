@@ -17,6 +17,8 @@ internal sealed class ServiceState
     public bool ConsentFormAvailable;
     /// <summary>The player answered a consent form since the last reset.</summary>
     public bool ConsentObtained;
+    /// <summary>What the player last answered on the form: true for "Consent".</summary>
+    public bool ConsentGiven;
     /// <summary>Starts in review-card mode, this one included: the card's quota counts those only.</summary>
     public int Runs;
     /// <summary>The run in which the review card last showed, or 0.</summary>
@@ -59,6 +61,7 @@ internal sealed class ServiceState
                     ConsentStatus = status;
                 ConsentFormAvailable = Bool(c, "formAvailable");
                 ConsentObtained = Bool(c, "obtained");
+                ConsentGiven = Bool(c, "given");
             }
             if (root.TryGetProperty("review", out var r))
             {
@@ -74,7 +77,7 @@ internal sealed class ServiceState
             Log.Warning($"service state '{path}' is unreadable ({e.Message}); starting fresh");
             try { File.Move(path, $"{path}.corrupt-{stamp}", overwrite: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             ConsentStatus = ConsentStatus.Unknown;
-            ConsentFormAvailable = ConsentObtained = Rated = false;
+            ConsentFormAvailable = ConsentObtained = ConsentGiven = Rated = false;
             Runs = ReviewCardRun = 0;
         }
     }
@@ -103,6 +106,7 @@ internal sealed class ServiceState
                     w.WriteString("status", ConsentStatus.ToString());
                     w.WriteBoolean("formAvailable", ConsentFormAvailable);
                     w.WriteBoolean("obtained", ConsentObtained);
+                    w.WriteBoolean("given", ConsentGiven);
                     w.WriteEndObject();
                     w.WriteStartObject("review");
                     w.WriteNumber("runs", Runs);

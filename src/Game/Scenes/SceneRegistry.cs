@@ -12,7 +12,9 @@ public static class SceneRegistry
 
     public static IReadOnlyList<ISceneBuilder> All { get; } = new ISceneBuilder[]
     {
-        new SandboxScene(),
+        new MenuScene(),
         new MotelScene(),
+        new GasStationScene(),
+        new EndingScene(),
     };
 }

@@ -4,13 +4,13 @@ using Xunit.Abstractions;
 namespace Game.Tests.Desktop;
 
 /// <summary>
-/// Opens the real window on the sandbox, as a child process of the built game, and reads back
+/// Opens the real window on the menu, as a child process of the built game, and reads back
 /// its screenshot. Needs a display: CI runs under Xvfb; elsewhere without one it is reported skipped.
 /// </summary>
 public class WindowSmokeTests(ITestOutputHelper output)
 {
     [SkippableFact]
-    public void The_sandbox_window_draws_the_room_and_the_title_label()
+    public void The_menu_window_draws_the_motel_at_night_and_the_title()
     {
         var noDisplay = GameProcess.NoDisplayReason();
         Skip.If(noDisplay is not null, noDisplay);
@@ -18,7 +18,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
         var dir = Directory.CreateTempSubdirectory("nightdesk-smoke-");
         try
         {
-            var shot = Path.Combine(dir.FullName, "sandbox.png");
+            var shot = Path.Combine(dir.FullName, "menu.png");
             var (code, stdout, stderr) = GameProcess.Run("--frames", "20", "--screenshot", shot, "--prefs", Path.Combine(dir.FullName, "prefs.json"), "--seed", "1");
             string log = stdout + stderr;
             output.WriteLine(log);
@@ -28,7 +28,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
             var png = PngImage.Load(shot);
             Assert.True(png.Width >= 640 && png.Height >= 360, $"screenshot is {png.Width}×{png.Height}");
 
-            // Not blank: the lit room gives the middle of the picture many shades.
+            // Not blank: the lit motel gives the middle of the picture many shades.
             var shades = new HashSet<int>();
             for (int y = png.Height / 4; y < png.Height * 3 / 4; y += 3)
                 for (int x = 0; x < png.Width; x += 3)
@@ -39,7 +39,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
             Assert.True(shades.Count > 50, $"only {shades.Count} shades in the view: the 3D view looks blank");
 
             // The title is drawn in its colour where the layout puts it, and nowhere near as much of it below.
-            var area = SandboxScene.TitleArea;
+            var area = MenuScreen.TitleArea;
             float k = png.Height / 720f;
             int inTitle = CountTitleColoured(png, (int)(area.X * k), (int)(area.Y * k), (int)(area.Width * k), (int)(area.Height * k));
             int below = CountTitleColoured(png, (int)(area.X * k), (int)((area.Y + area.Height + 20) * k), (int)(area.Width * k), (int)(area.Height * k));
@@ -55,7 +55,7 @@ public class WindowSmokeTests(ITestOutputHelper output)
 
     static int CountTitleColoured(PngImage png, int x0, int y0, int w, int h)
     {
-        var c = SandboxScene.TitleColor;
+        var c = MenuScreen.TitleColor;
         int count = 0;
         for (int y = y0; y < Math.Min(png.Height, y0 + h); y++)
             for (int x = x0; x < Math.Min(png.Width, x0 + w); x++)

@@ -147,7 +147,9 @@ public class PickUpTests
 
         Assert.Equal(Layers.Default, plan.Layer);
         Assert.False(plan.GetRequiredComponent<TriggerMotelPlan>().Enabled);
-        Assert.Equal("Broom collected.", rig.InfoLine.Text);
+        // The broom ends the search for it: its completion is the line left showing.
+        Assert.True(rig.Tasks.IsTaskCompleted(6));
+        Assert.Equal("Completed. Find a broom", rig.InfoLine.Text);
     }
 
     [Fact]

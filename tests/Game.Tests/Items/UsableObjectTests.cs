@@ -279,7 +279,8 @@ public class UsableObjectTests
         Assert.Same(p.GreenDark, p.Green.Material);
         Assert.False(p.Lamp.light!.Enabled);
         Assert.False(p.Fuse1.ActiveSelf || p.Fuse2.ActiveSelf);
-        Assert.Equal([13], rig.Tasks.Queue);
+        // The search for the fuses comes with the fuse box, which is announced first.
+        Assert.Equal([8, 13], rig.Tasks.Queue);
         Assert.True(p.Socket1.galimaDeti && p.Socket2.galimaDeti);
         Assert.False(p.CallCamera.ActiveSelf);
         Assert.Equal(rig.Texts.electricityOffSubtitlesText, rig.SubtitleLine.Text);

@@ -36,6 +36,10 @@ public class MotelScreenTests
     static void Check(TestWorld w, string yes)
     {
         w.Step(10);
+        // A fresh night opens on the intro, which hides the HUD until it hands the player back.
+        var hub = GameObject.FindWithTag("Player")!.GetRequiredComponent<PlayerManager>();
+        Assert.True(hub.cutSceneActive);
+        Assert.True(w.RunUntil(() => !hub.cutSceneActive, 1500));
         var internalObject = GameObject.FindWithTag("Internal")!;
         var texts = internalObject.GetRequiredComponent<GameplayTranslate>();
         Assert.Equal(yes, GameObject.FindRequired("TextQuitToMainMenuYes").GetRequiredComponent<TextLabel>().Text);

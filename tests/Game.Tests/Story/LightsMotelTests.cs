@@ -56,4 +56,63 @@ public class LightsMotelTests
         Assert.Equal(2, Internal().GetRequiredComponent<SoundAmbientManager>().SelectedBed);
         Assert.False(GameObject.FindRequired("DurysBaltos.029").GetRequiredComponent<Door>().requiresKey);
     }
+
+    static Texture2D?[] Colours(LightmapEntry[] set) => set.Select(e => e.Color).ToArray();
+
+    [Fact]
+    public void The_two_lighting_sets_are_baked_at_load_and_the_power_swaps_them_keeping_the_shadow_masks()
+    {
+        using var w = Start();
+        var sets = RenderSettings.LightingSets;
+        var on = sets["PowerOn"];
+        var off = sets["PowerOff"];
+        Assert.NotEmpty(on);
+        Assert.Equal(on.Length, off.Length);
+        Assert.Equal(Colours(on), Colours(RenderSettings.Lightmaps));
+        var masks = RenderSettings.Lightmaps.Select(e => e.ShadowMask).ToArray();
+
+        CutThePower(w);
+        Assert.Equal(Colours(off), Colours(RenderSettings.Lightmaps));
+        Assert.Equal(off.Select(e => e.Direction), RenderSettings.Lightmaps.Select(e => e.Direction));
+        Assert.Equal(masks, RenderSettings.Lightmaps.Select(e => e.ShadowMask));
+
+        Internal().GetRequiredComponent<LightsSetup>().EnableInsideLights();
+        Assert.Equal(Colours(on), Colours(RenderSettings.Lightmaps));
+        Assert.Equal(masks, RenderSettings.Lightmaps.Select(e => e.ShadowMask));
+    }
+
+    [Fact]
+    public void The_power_cut_turns_the_fuse_box_red_and_the_fuses_back_green_and_the_neon_has_one_writer()
+    {
+        using var w = Start();
+        var power = Internal().GetRequiredComponent<LightsSetup>();
+        var red = GameObject.FindRequired("BulbRed").GetRequiredComponent<MeshRenderer>();
+        var green = GameObject.FindRequired("BulbGreen").GetRequiredComponent<MeshRenderer>();
+        var neon = GameObject.FindRequired("Sign neon");
+        var sign = GameObject.FindRequired("MotelUzrasas").GetRequiredComponent<MotelUzrasas>();
+        var fuses = new[] { GameObject.FindRequired("FuseInBox1"), GameObject.FindRequired("FuseInBox2") };
+        Assert.Null(neon.GetComponent<LightBeJungtuko>());
+        Assert.True(green.Material!.Unlit);
+        Assert.False(red.Material!.Unlit);
+
+        // Powered, the lettering blinks: lit and dark in turn, about 2 s each.
+        var looks = new HashSet<bool>();
+        for (int i = 0; i < 6; i++) { w.StepSeconds(1); looks.Add(neon.GetRequiredComponent<MeshRenderer>().Material!.Unlit); }
+        Assert.Equal(2, looks.Count);
+
+        CutThePower(w);
+        Assert.True(red.Material!.Unlit);
+        Assert.False(green.Material!.Unlit);
+        Assert.All(fuses, f => Assert.False(f.ActiveSelf));
+        for (int i = 0; i < 5; i++)
+        {
+            w.StepSeconds(1);
+            Assert.False(neon.GetRequiredComponent<MeshRenderer>().Material!.Unlit, "the sign stays dark and still without power");
+        }
+
+        power.EnableInsideLights();
+        Assert.True(green.Material!.Unlit);
+        Assert.True(sign.IsLit);
+        Assert.All(fuses, f => Assert.True(f.ActiveSelf));
+    }
 }

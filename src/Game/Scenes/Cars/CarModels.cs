@@ -240,6 +240,37 @@ public static class CarModels
         return (view, listener, keyRenderer);
     }
 
+    /// <summary>The driver's door leaf on its own <see cref="Door"/>, hinged at its front edge; no key unless given one.</summary>
+    public static Door DriverDoor(Transform car, Material paint, GameObject? key = null)
+    {
+        const float width = 1.0f, height = 0.9f;
+        var leaf = new GameObject("masinosDureles") { Tag = "doorDesne", NavIgnore = true };
+        leaf.Transform.SetParent(car, worldPositionStays: false);
+        leaf.Transform.LocalPosition = new Vector3(-0.92f, 0.35f, 0.55f);
+        leaf.Transform.LocalRotation = Rot.Euler(0f, -90f, 0f);
+        var r = leaf.AddComponent<MeshRenderer>();
+        r.Mesh = ItemModels.Leaf(width, height, 0.05f, toMinusX: true);
+        r.Materials = [paint, ItemModels.Handle];
+        var box = leaf.AddComponent<BoxCollider>();
+        box.Center = new Vector3(-width / 2f, height / 2f, 0f);
+        box.Size = new Vector3(width, height, 0.06f);
+        leaf.AddComponent<Animator>().Controller = DoorAnimations.DoorRight();
+        var door = leaf.AddComponent<Door>();
+        door.requiresKey = key is not null;
+        door.keyGameobject = key;
+        return door;
+    }
+
+    /// <summary>The seat the use-the-car component sits on, inside the cabin on the driver's side.</summary>
+    public static GameObject DriverSeat(Car car, int layer)
+    {
+        var seat = new GameObject("VairuotojoVieta") { Layer = layer };
+        seat.Transform.SetParent(car.Transform, worldPositionStays: false);
+        seat.Transform.LocalPosition = new Vector3(-0.4f, 0.9f, 0.1f);
+        seat.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
+        return seat;
+    }
+
     static AudioSource Source(GameObject on, AudioClip clip, bool loop, float volume)
     {
         var s = on.AddComponent<AudioSource>();

@@ -27,7 +27,8 @@ internal static class MotelKiller
         new(-20f, 0f, 3.5f), new(-10f, 0f, -10f), new(6f, 0f, -1f), new(20f, 0f, 6f),
     ];
 
-    public static EnemyManager Build()
+    /// <summary>The killer himself, his body, sounds and agent, standing at his waiting point; any scene's markers are its own.</summary>
+    public static EnemyManager BuildFigure()
     {
         Layers.Define(EnemyLayer, "Enemy");
         // The wardrobes' and the story's volumes are for the player alone.
@@ -38,6 +39,8 @@ internal static class MotelKiller
         var box = killer.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, 1f, 0f);
         box.Size = new Vector3(0.6f, 2f, 0.6f);
+        // A kinematic body, so the doors' volumes and the floors' footstep volumes feel him pass.
+        killer.AddComponent<Rigidbody>().IsKinematic = true;
         var agent = killer.AddComponent<NavAgent>();
         agent.Speed = 2.6f;
         agent.Acceleration = 6f;
@@ -51,6 +54,13 @@ internal static class MotelKiller
         enemy.audioComing = Source(killer, GameSounds.Heartbeat, loop: true, volume: 0.8f, spatial: 0f);
         enemy.audioChasing = Source(killer, GameSounds.ChaseTrack, loop: true, volume: 0.7f, spatial: 0f);
         enemy.smogimasAudio = Source(killer, GameSounds.Strike, loop: false, volume: 1f, spatial: 1f);
+        return enemy;
+    }
+
+    /// <summary>The killer with the motel's release point and patrol.</summary>
+    public static EnemyManager Build()
+    {
+        var enemy = BuildFigure();
 
         var marker = new GameObject(EnemyManager.ReleasePointName);
         marker.Transform.SetPositionAndRotation(ReleasePoint, Rot.Euler(0f, 225f, 0f));

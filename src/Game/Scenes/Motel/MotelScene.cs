@@ -31,9 +31,10 @@ public sealed class MotelScene : ISceneBuilder
         rig.Hub.eManager = MotelKiller.Build();
 
         MotelItems.Build(rig);
-        MotelLights.Wire(rig);
         MotelKiller.Wire(rig, rig.Hub.eManager);
         MotelCar.Wire(rig, screen, car, rig.Hub.eManager);
+        MotelStory.Build(rig);
+        MotelScares.Build(rig);
 
         // The killer walks the lot, the block and the truck parking; baking only there keeps the load short.
         Navigation.Settings = new NavSettings
@@ -42,6 +43,7 @@ public sealed class MotelScene : ISceneBuilder
             AgentRadius = 0.3f,
             AgentHeight = 1.8f,
         };
+        MotelLights.Wire(rig);
     }
 
     /// <summary>Cold moonlight through thin fog, and little ambient, so the lamps carry the scene.</summary>

@@ -17,18 +17,7 @@ internal static class MotelYard
         PointLamp("Yard door lamp", new Vector3(14.4f, 2.6f, 8f), new Color(1f, 0.8f, 0.55f), 1.2f, 8f, WarmGlow, mains: true);
         MotelRoadAndParking.LampPost(new Vector3(22f, 0f, 2f));
 
-        // The truck backed in, rear doors at z = 4 toward the road and the cab to the north, so what
-        // drops behind the doors lies on open ground and not under the cab.
-        Prop("Truck box", new Vector3(28f, 2f, 8f), new Vector3(2.5f, 3.2f, 8f), TruckPaint);
-        foreach (float x in new[] { 27.38f, 28.62f })
-            Prop("Truck rear door", new Vector3(x, 2f, 3.98f), new Vector3(1.2f, 3f, 0.04f), Metal, collider: false);
-        Prop("Truck cab", new Vector3(28f, 1.5f, 13.3f), new Vector3(2.4f, 2.4f, 2.2f), TruckPaint);
-        Prop("Truck windscreen", new Vector3(28f, 2.1f, 14.42f), new Vector3(2.1f, 0.8f, 0.05f), Glass, collider: false);
-        foreach (var z in new[] { 13.2f, 6.5f, 5f })
-            foreach (var x in new[] { 26.75f, 29.25f })
-                Prop("Truck wheel", new Vector3(x, 0.5f, z), new Vector3(1f, 0.15f, 1f), Roof, collider: false, mesh: Mesh.Cylinder)
-                    .Transform.Rotation = Wheel;
-
+        // The truck comes with the story (MotelTruck); its place is x 26.75..29.25, z 4..14.4.
         Prop("Trash container", new Vector3(18f, 0.7f, -4f), new Vector3(2f, 1.4f, 1.2f), Rust);
         Prop("Container lid", new Vector3(18f, 1.43f, -4f), new Vector3(2.05f, 0.06f, 1.25f), Metal, collider: false);
 

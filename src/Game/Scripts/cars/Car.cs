@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using NightDesk.Scenes;
 
 namespace NightDesk.Scripts;
 
@@ -16,7 +17,7 @@ public sealed class Car : Behaviour
     public const string LeftKey = "ostrevan_key_code_moveLeft";
     public const string RightKey = "ostrevan_key_code_moveRight";
     public const string InteractKey = "ostrevan_key_code_interact";
-    public const int DrivableScene = 1;
+    public const int DrivableScene = SceneRegistry.Motel;
 
     const float SoundsPeriod = 0.1f;
     const float DriftSideSpeed = 2.5f;

@@ -2,26 +2,37 @@ using Engine;
 
 namespace NightDesk.Scripts;
 
-/// <summary>A prop car with lamps, a sound of its own, a door leaf and a passenger that can be seated in it.</summary>
+/// <summary>A cut-scene car: lamps, its own sound, a door and a passenger who can be seated in it.</summary>
 public sealed class CarSimple : Behaviour
 {
     public Material? frontLampLightsOnMat, frontLampLightsOffMat, rearLampLightsOnMat, rearLampLightsOffMat;
     public MeshRenderer? frontLampLeft, frontLampRight, rearLampLeft, rearLampRight;
-    public Light? frontLampLeftLight, frontLampRightLight, rearLampLeftLight, rearLampRightLight;
-    public Light? frontLampLeftLightSpot, frontLampRightLightSpot;
+    public Light? frontLampLeftLight, frontLampRightLight, rearLampLeftLight, rearLampRightLight, frontLampLeftLightSpot, frontLampRightLightSpot;
     public Door? carDoor;
     public GameObject? officeGirl;
 
+    public bool LightsOn => frontLampLeftLight!.Enabled;
+
     protected override void Start() => TurnOffLights();
 
-    public void TurnOffLights() => Switch(frontLampLightsOffMat, rearLampLightsOffMat, false);
+    public void TurnOffLights() => SetLamps(frontLampLightsOffMat, rearLampLightsOffMat, false);
 
-    public void TurnOnLightsOnly() => Switch(frontLampLightsOnMat, rearLampLightsOnMat, true);
+    public void TurnOnLightsOnly() => SetLamps(frontLampLightsOnMat, rearLampLightsOnMat, true);
 
     public void TurnOnLights()
     {
         TurnOnLightsOnly();
         GetComponent<AudioSource>()?.Play();
+    }
+
+    void SetLamps(Material? front, Material? rear, bool on)
+    {
+        frontLampLeft!.Material = front;
+        frontLampRight!.Material = front;
+        rearLampLeft!.Material = rear;
+        rearLampRight!.Material = rear;
+        foreach (var l in new[] { frontLampLeftLight, frontLampRightLight, rearLampLeftLight, rearLampRightLight, frontLampLeftLightSpot, frontLampRightLightSpot })
+            l!.Enabled = on;
     }
 
     public void OpenCarDoor()
@@ -34,19 +45,6 @@ public sealed class CarSimple : Behaviour
         if (carDoor!.doorState) carDoor.OpenCloseDoor();
     }
 
+    /// <summary>She keeps her local pose values and so takes her seat, riding along from now on.</summary>
     public void SetOfficeGirlChild() => officeGirl!.Transform.SetParent(Transform, worldPositionStays: false);
-
-    void Switch(Material? front, Material? rear, bool on)
-    {
-        frontLampLeft!.Material = front;
-        frontLampRight!.Material = front;
-        rearLampLeft!.Material = rear;
-        rearLampRight!.Material = rear;
-        frontLampLeftLight!.Enabled = on;
-        frontLampRightLight!.Enabled = on;
-        rearLampLeftLight!.Enabled = on;
-        rearLampRightLight!.Enabled = on;
-        frontLampLeftLightSpot!.Enabled = on;
-        frontLampRightLightSpot!.Enabled = on;
-    }
 }

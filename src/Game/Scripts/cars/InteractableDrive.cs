@@ -1,4 +1,5 @@
 using Engine;
+using NightDesk.Scenes;
 
 namespace NightDesk.Scripts;
 
@@ -27,9 +28,10 @@ public sealed class InteractableDrive : Behaviour, IInteractable
     public PlayerManager? pManager;
     public GameObject? mainCahracterModel;
     public GameObject? mainCharacterKojos;
-    public GameObject? carDoorObject;
-    public TriggerEnding? ending;
-    public MyGasStationTriggerEnding? gasStationEnding;
+    [Optional] public GameObject? carDoorObject;
+    // Each scene sets the chapter end it leaves by; the other is never read there.
+    [Optional] public TriggerEnding? ending;
+    [Optional] public MyGasStationTriggerEnding? gasStationEnding;
 
     bool interactableDriveState;
     bool disabledEnemy;
@@ -53,7 +55,7 @@ public sealed class InteractableDrive : Behaviour, IInteractable
     public void ShowInfo()
     {
         if (interactableDriveState) return;
-        if (SceneManager.ActiveSceneIndex == 2 && !Refuelled())
+        if (SceneManager.ActiveSceneIndex == SceneRegistry.GasStation && !Refuelled())
         {
             mManager!.ShowInfo(gTranslate!.noFuel);
             return;
@@ -64,7 +66,7 @@ public sealed class InteractableDrive : Behaviour, IInteractable
     public bool Interact()
     {
         if (carController!.Enabled) return true;
-        if (SceneManager.ActiveSceneIndex != 2)
+        if (SceneManager.ActiveSceneIndex != SceneRegistry.GasStation)
         {
             if (ending!.IsEnding) return true;
             // The motel's way out is the drive: the exit volume on the road ends the chapter.
@@ -75,9 +77,7 @@ public sealed class InteractableDrive : Behaviour, IInteractable
         return true;
     }
 
-    static bool Refuelled() =>
-        (GameObject.FindWithTag(GasTag) ?? throw new MissingObjectException("no object tagged gas"))
-            .GetRequiredComponent<CanisterTrigger>().completed;
+    static bool Refuelled() => Level.Tagged(GasTag).GetRequiredComponent<CanisterTrigger>().completed;
 
     /// <summary>Getting in: the car's view and listener, the key in the ignition, the engine started.</summary>
     public void EnableCarCamera()
@@ -102,8 +102,7 @@ public sealed class InteractableDrive : Behaviour, IInteractable
             SendKillerBack(eManager!);
         }
         pManager!.flashlight!.Enabled = false;
-        (GameObject.FindWithTag("Internal") ?? throw new MissingObjectException("no object tagged Internal"))
-            .GetRequiredComponent<ZibintuvelioBaterija>().PauseTime();
+        Level.Gauge.PauseTime();
         if (carDoorObject.IsSet()) carDoorObject!.Layer = Layers.Default;
     }
 

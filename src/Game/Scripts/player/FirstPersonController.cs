@@ -238,6 +238,6 @@ public sealed class FirstPersonController : Behaviour
     /// <summary>Reads the run key, which nothing uses; a stored name that is no key leaves it as it was.</summary>
     public void SetKeyBindings()
     {
-        if (KeyNames.TryParse(Prefs.GetString(KeyBindings.Run), ignoreCase: true, out var key)) keyRun = key;
+        if (KeyNames.TryParse(Prefs.GetString(KeyBindings.Run), out var key)) keyRun = key;
     }
 }

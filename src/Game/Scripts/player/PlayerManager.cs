@@ -91,6 +91,7 @@ public sealed class PlayerManager : Behaviour
     float shakeAmount = 0.02f;
     internal bool isGameOver;
     internal bool showRestart;
+    internal bool restartDialogShown;
     double timeShowRestart;
     internal bool loadingCounterEnabled;
     double loadingCounterTimeInit;
@@ -173,7 +174,10 @@ public sealed class PlayerManager : Behaviour
             if (showRestart && Time.Now - timeShowRestart > 2.0)
             {
                 showRestart = false;
+                // The restart dialog takes over from a quit dialog opened after the catch.
+                if (quitDialogActive) gControls!.HideQuitDialog();
                 gControls!.ShowRestartDialog();
+                restartDialogShown = true;
             }
             if (loadingCounterEnabled && Time.Now - loadingCounterTimeInit > loadingCounterTimeDelay) EndStartUpPause();
         }
@@ -207,29 +211,38 @@ public sealed class PlayerManager : Behaviour
         Level.Named("TextLoading").GetRequiredComponent<TextLabel>().Enabled = on;
     }
 
-    /// <summary>Only the first key that went down this frame counts; a refused key ends the chain. Nothing is read once the run is over.</summary>
+    /// <summary>
+    /// Whether a view or a dialog is up, the one question the keys and the HUD buttons ask: one
+    /// at a time, and nothing behind it answers.
+    /// </summary>
+    public bool IsViewOpen =>
+        quitDialogActive || inventoryDialogActive || spynosAtrakinimasDialogActive || tasksDialogActive
+        || settingsDialogActive || notesDialogActive || controlsDialogActive || restartDialogShown;
+
+    /// <summary>
+    /// Only the first key that went down this frame counts; a refused key ends the chain. The key
+    /// that opened a view closes it again. Once the run is over no view opens, but crouch, the
+    /// flashlight and Escape still work.
+    /// </summary>
     void ReadKeys()
     {
-        if (isGameOver) return;
         if (Input.GetKeyDown(keyInteract))
         {
-            if (!cutSceneActive && !quitDialogActive && !inventoryDialogActive && !spynosAtrakinimasDialogActive && !tasksDialogActive)
-                TakeAction();
+            if (!isGameOver && !cutSceneActive && !IsViewOpen) TakeAction();
         }
         else if (Input.GetKeyDown(keyInventory))
         {
-            if (!cutSceneActive && !quitDialogActive && !spynosAtrakinimasDialogActive && !tasksDialogActive && !InCar)
-                ActivateInventory();
+            if (inventoryDialogActive) DeactivateInventory();
+            else if (!isGameOver && !cutSceneActive && !IsViewOpen && !InCar) ActivateInventory();
         }
         else if (Input.GetKeyDown(keyTasks))
         {
-            if (!cutSceneActive && !quitDialogActive && !spynosAtrakinimasDialogActive && !inventoryDialogActive && !InCar)
-                ActivateTasks();
+            if (tasksDialogActive) DeactivateTasks();
+            else if (!isGameOver && !cutSceneActive && !IsViewOpen && !InCar) ActivateTasks();
         }
         else if (Input.GetKeyDown(Key.Escape))
         {
-            if (!quitDialogActive && !inventoryDialogActive && !spynosAtrakinimasDialogActive && !tasksDialogActive)
-                gControls!.ShowQuitDialog();
+            Back();
         }
         else if (Input.GetKeyDown(keyCrouch))
         {
@@ -239,6 +252,20 @@ public sealed class PlayerManager : Behaviour
         {
             IjungtiIsjungtiZibintuveli();
         }
+    }
+
+    /// <summary>Escape: closes what is open as its own close or No button does; with nothing open, asks whether to quit.</summary>
+    void Back()
+    {
+        // The run is over: the restart dialog waits for the player's answer.
+        if (restartDialogShown) return;
+        if (quitDialogActive) gControls!.HideQuitDialog();
+        else if (inventoryDialogActive) DeactivateInventory();
+        else if (tasksDialogActive) DeactivateTasks();
+        else if (spynosAtrakinimasDialogActive) DeactivateSeifoAtrakinimas();
+        else if (notesDialogActive) gControls!.HideDialogNotes();
+        else if (controlsDialogActive) gControls!.HideDialogControls();
+        else gControls!.ShowQuitDialog();
     }
 
     bool CastInteractionRay(out RaycastHit hit) =>
@@ -307,7 +334,7 @@ public sealed class PlayerManager : Behaviour
             return;
         }
 
-        if (Physics.RaycastAny(mainCam!.Transform.Position, Transform.Up, 2f, Physics.DefaultRaycastLayers)) return;
+        if (Physics.RaycastAny(mainCam!.Transform.Position, Transform.Up, 2f, DoorTrigger.PlayerTestLayers)) return;
         Transform.Position += new Vector3(0f, 1f, 0f);
         Stand();
     }
@@ -448,7 +475,7 @@ public sealed class PlayerManager : Behaviour
 
     /// <summary>True when the view ray hits any object with the same name as <paramref name="target"/> (names compared, not identity).</summary>
     public bool PlayerRaycastHitObject(GameObject target, float distance) =>
-        ViewRayHits(target, distance, Physics.DefaultRaycastLayers);
+        ViewRayHits(target, distance, DoorTrigger.PlayerTestLayers);
 
     public bool PlayerRaycastHitObjectSpecificLayer(GameObject target, float distance) =>
         ViewRayHits(target, distance, Layers.GetMask("Scarejump", "RaycastCustomFOV"));

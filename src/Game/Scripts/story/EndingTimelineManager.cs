@@ -1,4 +1,5 @@
 using Engine;
+using NightDesk.Scenes;
 
 namespace NightDesk.Scripts;
 
@@ -8,8 +9,6 @@ namespace NightDesk.Scripts;
 /// </summary>
 public sealed class EndingTimelineManager : CutSceneDirector
 {
-    public const string ThankYouKey = "ostrevan_thankyou";
-
     public GameObject? TimelineEnding;
     public AudioSource? endingAudioSource;
     public AudioSource? endingAudioSourcePart2;
@@ -40,7 +39,7 @@ public sealed class EndingTimelineManager : CutSceneDirector
 
     public void ActivateEnding()
     {
-        Prefs.SetInt(ThankYouKey, 1);
-        SceneManager.LoadScene(0);
+        Prefs.SetInt(PrefKeys.ThankYou, 1);
+        SceneManager.LoadScene(SceneRegistry.Menu);
     }
 }

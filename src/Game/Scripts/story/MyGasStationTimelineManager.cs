@@ -1,4 +1,5 @@
 using Engine;
+using NightDesk.Scenes;
 
 namespace NightDesk.Scripts;
 
@@ -70,7 +71,7 @@ public sealed class MyGasStationTimelineManager : CutSceneDirector
         hesHereAudio!.Play();
         subManager!.ShowText(gTranslate!.hesHereSubtitlesText);
         tManager!.AddTaskInQue(RefuelTask);
-        Prefs.SetInt(Inventory.RestartingKey, 2);
+        Prefs.SetInt(PrefKeys.Restarting, 2);
     }
 
     public void PlayKillerArrives() => timelineKillerArrives!.GetRequiredComponent<SequencePlayer>().Play();

@@ -1,11 +1,12 @@
 using Engine;
+using NightDesk.Scenes;
 
 namespace NightDesk.Scripts;
 
 /// <summary>The gas station's chapter end, started by using the refuelled car; it loads the ending and stores nothing.</summary>
 public sealed class MyGasStationTriggerEnding : ChapterEnding
 {
-    protected override int NextScene => 3;
+    protected override int NextScene => SceneRegistry.Ending;
 
     public void StartEnding()
     {

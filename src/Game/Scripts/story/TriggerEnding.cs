@@ -1,4 +1,5 @@
 using Engine;
+using NightDesk.Scenes;
 
 namespace NightDesk.Scripts;
 
@@ -11,13 +12,13 @@ public sealed class TriggerEnding : ChapterEnding
     public BoxCollider? otherSideBoxCollider;
     public AudioListener? mainAudioListener;
 
-    protected override int NextScene => 2;
+    protected override int NextScene => SceneRegistry.GasStation;
 
     // Only the player ends the chapter: on foot, or in the car while he sits in it. A cut-scene car
     // or the killer crossing the road must not store stage 2 or the batteries.
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.CompareTag("Player")) StartEnding();
+        if (other.GameObject.CompareTag(Level.PlayerTag)) StartEnding();
         else if (other.AttachedRigidbody?.GetComponent<Car>() is { inCar: true }) StartEnding();
     }
 
@@ -30,7 +31,7 @@ public sealed class TriggerEnding : ChapterEnding
         if (own is not null) own.Enabled = false;
         otherSideBoxCollider!.Enabled = false;
         sFade!.ActivateUztamsinimas();
-        Prefs.SetInt(Inventory.RestartingKey, 2);
+        Prefs.SetInt(PrefKeys.Restarting, 2);
         StartDelay();
         // Before the flashlight is taken the count was never read back from the store: writing it
         // then would wipe the banked spares.

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+using NightDesk.Scripts;
+using NightDesk.Sounds;
+
+namespace NightDesk.Scenes;
+
+/// <summary>
+/// What the menu shows behind itself: the motel's block, lot, lamps and sign as the motel scene
+/// builds them, seen from across the road through fog, with the night's sound bed.
+/// </summary>
+internal static class MenuBackdrop
+{
+    /// <summary>Where the camera sways about: across the road from the sign, at eye height.</summary>
+    public static readonly Vector3 CameraCentre = new(-9f, 2.1f, -41f);
+    public static readonly Vector3 LookAt = new(-5f, 3.2f, -12f);
+
+    public static void Build()
+    {
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Exp2;
+        RenderSettings.FogColor = new Color(0.02f, 0.025f, 0.04f);
+        RenderSettings.FogDensity = 0.022f;
+        RenderSettings.AmbientColor = new Color(0.09f, 0.1f, 0.14f);
+
+        var moon = new GameObject("Moonlight");
+        moon.Transform.Rotation = Rot.Euler(38f, -35f, 0f);
+        var light = moon.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(0.5f, 0.58f, 0.8f);
+        light.Intensity = 0.35f;
+
+        MotelRoadAndParking.Build();
+        MotelOffice.Build();
+        MotelRooms.Build();
+
+        var cameraObject = new GameObject("Main Camera") { Tag = Level.MainCameraTag };
+        cameraObject.Transform.Position = CameraCentre;
+        cameraObject.Transform.LookAt(LookAt);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.HDR = true;
+        camera.FieldOfView = 50f;
+        camera.FarClip = 200f;
+        camera.BackgroundColor = new Color(0.012f, 0.014f, 0.025f);
+        var drift = cameraObject.AddComponent<MenuCameraDrift>();
+        drift.centre = CameraCentre;
+        drift.lookAt = LookAt;
+        cameraObject.AddComponent<AudioListener>();
+
+        var bed = new GameObject("Night sound").AddComponent<AudioSource>();
+        bed.Clip = GameSounds.NightBed;
+        bed.Loop = true;
+        bed.Volume = 0.8f;
+        bed.PlayOnEnable = true;
+        var crickets = new GameObject("Crickets").AddComponent<AudioSource>();
+        crickets.Clip = GameSounds.Crickets;
+        crickets.Loop = true;
+        crickets.Volume = 0.5f;
+        crickets.PlayOnEnable = true;
+    }
+}
