@@ -165,7 +165,7 @@ public sealed class Soak
         for (; logsRead < logs.Count; logsRead++)
         {
             var (level, message) = logs[logsRead];
-            if (level == LogLevel.Error) report.Errors.Add($"scene {sceneIndex}: {message}");
+            if (level == LogLevel.Error) report.Errors.Add($"frame {report.Frames}, scene {sceneIndex}: {message}");
             else if (level == LogLevel.Warning)
             {
                 report.Warnings++;
