@@ -57,7 +57,7 @@ public static class MotelScares
         placed.KillerAtTruck.pManager = hub;
         placed.KillerAtTruck.scareJumpPositionStart = Marker("Scarejump4Start", new Vector3(30.2f, 0f, 10f), 90f);
         placed.KillerAtTruck.scareJumpPositionEnd = Marker("Scarejump4End", new Vector3(39f, 0f, 13f), 0f);
-        placed.KillerAtTruck.objectInFOV = GameObject.FindRequired("Truck box");
+        placed.KillerAtTruck.objectInFOV = GameObject.FindRequired("Truck");
 
         // 5: the first step into the storage room; it stands by the far wall, seen through the dark.
         placed.Storage = Volume<Scarejump5Trigger1>("Scarejump5", new Vector3(-16f, 0f, 10.9f), new Vector3(1.2f, 2.4f, 1f), Scares.Screech);
