@@ -27,7 +27,8 @@ internal static class MotelKiller
         new(-20f, 0f, 3.5f), new(-10f, 0f, -10f), new(6f, 0f, -1f), new(20f, 0f, 6f),
     ];
 
-    public static EnemyManager Build()
+    /// <summary>The killer himself, his body, sounds and agent, standing at his waiting point; any scene's markers are its own.</summary>
+    public static EnemyManager BuildFigure()
     {
         Layers.Define(EnemyLayer, "Enemy");
         // The wardrobes' and the story's volumes are for the player alone.
@@ -54,6 +55,13 @@ internal static class MotelKiller
         enemy.audioComing = Source(killer, GameSounds.Heartbeat, loop: true, volume: 0.8f, spatial: 0f);
         enemy.audioChasing = Source(killer, GameSounds.ChaseTrack, loop: true, volume: 0.7f, spatial: 0f);
         enemy.smogimasAudio = Source(killer, GameSounds.Strike, loop: false, volume: 1f, spatial: 1f);
+        return enemy;
+    }
+
+    /// <summary>The killer with the motel's release point and patrol.</summary>
+    public static EnemyManager Build()
+    {
+        var enemy = BuildFigure();
 
         var marker = new GameObject(EnemyManager.ReleasePointName);
         marker.Transform.SetPositionAndRotation(ReleasePoint, Rot.Euler(0f, 225f, 0f));
@@ -68,8 +76,18 @@ internal static class MotelKiller
         return enemy;
     }
 
-    /// <summary>What needs the screen and the managers: the death sequence, the wardrobes' volumes and his references.</summary>
+    /// <summary>The motel's wiring: his references and the death (as in any gameplay scene), then the wardrobes.</summary>
     public static void Wire(PlayerRig rig, EnemyManager enemy)
+    {
+        WireDeath(rig, enemy);
+        for (int n = 1; n <= 8; n++) HidingPlace(n, enemy);
+    }
+
+    /// <summary>
+    /// What any gameplay scene's killer needs once the screen and the managers on "Internal" exist:
+    /// the ambient bed, the texts and subtitles, the head-off and the blood.
+    /// </summary>
+    public static void WireDeath(PlayerRig rig, EnemyManager enemy)
     {
         var internalObject = rig.Internal;
         enemy.soundManager = internalObject.GetRequiredComponent<SoundAmbientManager>();
@@ -77,7 +95,6 @@ internal static class MotelKiller
         enemy.subManager = GameObject.Find("SubtitlesText")?.GetComponent<SubtitlesTextManager>();
         enemy.headOffTr = HeadOff(rig, enemy);
         BloodOverlay.Build();
-        for (int n = 1; n <= 8; n++) HidingPlace(n, enemy);
     }
 
     // The head-off: the strike's after-shock, then the fade to black, then the run ends.
