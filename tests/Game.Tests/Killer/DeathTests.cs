@@ -136,4 +136,31 @@ public class DeathTests
         w.StepSeconds(1);
         Assert.False(k.Killer.headOffTr!.triggereActivated);
     }
+
+    [Fact]
+    public void Another_scenes_killer_wired_for_the_death_alone_catches_the_player_the_same_way()
+    {
+        EnemyManager killer = null!;
+        using var w = Gameplay.Build(out var g, frameTime: Frame, extra: g =>
+        {
+            var ambient = g.Rig.Internal.AddComponent<SoundAmbientManager>();
+            killer = MotelKiller.BuildFigure();
+            killer.Transform.Position = new Vector3(0f, 0f, 5f);
+            var points = new GameObject(EnemyManager.PatrolRootName);
+            var point = new GameObject("Pump");
+            point.Transform.SetParent(points.Transform, worldPositionStays: false);
+            point.Transform.Position = new Vector3(10f, 0f, 10f);
+            ambient.eManager = killer;
+            g.Hub.eManager = killer;
+            MotelKiller.WireDeath(g.Rig, killer);
+        });
+        w.Step(8);
+        Assert.Empty(GameObject.FindAllComponents<TriggerSafePlace>());
+        var marker = new GameObject("Marker");
+        marker.Transform.SetPositionAndRotation(new Vector3(0f, 0f, 1.4f), Rot.Euler(0f, 180f, 0f));
+        killer.Release(marker.Transform);
+        Assert.True(w.RunUntil(() => killer.headOffTr!.RunEnded, 64 * 6));
+        Assert.True(g.Hub.isGameOver);
+        Assert.Empty(w.Errors);
+    }
 }

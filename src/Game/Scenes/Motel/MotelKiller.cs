@@ -76,8 +76,18 @@ internal static class MotelKiller
         return enemy;
     }
 
-    /// <summary>What needs the screen and the managers: the death sequence, the wardrobes' volumes and his references.</summary>
+    /// <summary>The motel's wiring: his references and the death (as in any gameplay scene), then the wardrobes.</summary>
     public static void Wire(PlayerRig rig, EnemyManager enemy)
+    {
+        WireDeath(rig, enemy);
+        for (int n = 1; n <= 8; n++) HidingPlace(n, enemy);
+    }
+
+    /// <summary>
+    /// What any gameplay scene's killer needs once the screen and the managers on "Internal" exist:
+    /// the ambient bed, the texts and subtitles, the head-off and the blood.
+    /// </summary>
+    public static void WireDeath(PlayerRig rig, EnemyManager enemy)
     {
         var internalObject = rig.Internal;
         enemy.soundManager = internalObject.GetRequiredComponent<SoundAmbientManager>();
@@ -85,7 +95,6 @@ internal static class MotelKiller
         enemy.subManager = GameObject.Find("SubtitlesText")?.GetComponent<SubtitlesTextManager>();
         enemy.headOffTr = HeadOff(rig, enemy);
         BloodOverlay.Build();
-        for (int n = 1; n <= 8; n++) HidingPlace(n, enemy);
     }
 
     // The head-off: the strike's after-shock, then the fade to black, then the run ends.
