@@ -98,12 +98,23 @@ internal static class MotelRun
             $"could not aim at {target.Name}");
     }
 
-    /// <summary>From the start, into the office and the flashlight off the desk.</summary>
+    /// <summary>
+    /// From the start, into the office and the flashlight off the back room's shelf. The story unlocks
+    /// that room once the receptionist has gone; a walk-about does it by hand.
+    /// </summary>
     public static void TakeFlashlight(TestWorld w)
     {
+        var backRoom = GameObject.FindRequired("DurysBaltos.014").GetRequiredComponent<Door>();
+        backRoom.requiresKey = false;
         WalkTo(w, -20f, -6f);
         WalkTo(w, -20f, 3f);
-        WalkTo(w, -18.6f, 4.9f);
+        WalkTo(w, -22.6f, 4.9f);
+        WalkTo(w, -22.6f, 8.0f);
+        AimAt(w, backRoom.GameObject);
+        w.Press(Key.E);
+        Assert.True(w.RunUntil(() => backRoom.doorState, 300));
+        WalkTo(w, -22.6f, 8.6f);
+        WalkTo(w, -24.5f, 8.6f);
         AimAt(w, GameObject.FindRequired("zibintuvelis"));
         w.Press(Key.E);
         Assert.True(Hub().hasZibintuvelis);
