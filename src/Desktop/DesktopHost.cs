@@ -74,6 +74,17 @@ public sealed class DesktopHost : GameHost
         int pacedAt = 0;
         long frame = 0;
         bool shot = false;
+        // The frame's drawing is one delegate made here, so the loop allocates nothing per frame.
+        string? screenshot = null;
+        double renderMs = 0;
+        Action draw = () =>
+        {
+            long start = Stopwatch.GetTimestamp();
+            run.BeforeRender?.Invoke(ctx, frame);
+            Draw(ctx, renderer, ui, overlay, overlayFont, screenshot);
+            shot |= screenshot is not null;
+            renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        };
         while (!ctx.IsQuitting && (run.Frames is null || frame < run.Frames))
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -87,17 +98,9 @@ public sealed class DesktopHost : GameHost
             double dt = now - last;
             last = now;
             bool lastFrame = run.Frames is int n && frame == n - 1 || ctx.IsQuitting;
-            string? screenshot = lastFrame ? run.Screenshot : null;
-            long index = frame;
-            double renderMs = 0;
-            ctx.Frame(dt, () =>
-            {
-                long start = Stopwatch.GetTimestamp();
-                run.BeforeRender?.Invoke(ctx, index);
-                Draw(ctx, renderer, ui, overlay, overlayFont, screenshot);
-                shot |= screenshot is not null;
-                renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            });
+            screenshot = lastFrame ? run.Screenshot : null;
+            renderMs = 0;
+            ctx.Frame(dt, draw);
             audio.Pump(ctx);
             if (!run.Unpaced) pacedAt = Pace(pacedAt);
             run.FrameDone?.Invoke((clock.Elapsed.TotalSeconds - now) * 1000.0, renderMs);

@@ -109,7 +109,7 @@ internal static class MotelCutscenes
         var onSarah = Shot("VCamOverPlayer", new Vector3(-19.35f, 1.72f, 3.7f), new Vector3(-20.2f, 1.5f, 7.0f), 42f);
         var onPlayer = Shot("VCamOverSarah", new Vector3(-19.5f, 1.8f, 7.9f), new Vector3(-20.0f, 1.45f, 4.6f), 42f);
         var porch = Shot("VCamPorch", new Vector3(-15f, 2.0f, -1.4f), new Vector3(-8f, 0.8f, -9.5f), 50f);
-        var lot = Shot("VCamLotWest", new Vector3(-2f, 3.2f, -19f), new Vector3(-22f, 0.6f, -28.5f), 55f);
+        var lot = Shot("VCamLotWest", new Vector3(-4f, 2.6f, -22.5f), new Vector3(-24f, 0.8f, -29f), 55f);
 
         var s = new Sequence("OfficeGirlLeaving", 1.0);
         var lines = new (string Op, string Text, bool Sarah)[]
@@ -169,7 +169,7 @@ internal static class MotelCutscenes
     // Her walk is in the world until she sits; from then on her keys are her seat in the car, which she is made a child of.
     static Clip SarahWalksOut(double walk, double outside, double atCar, double seated, double gone)
     {
-        var seat = new Vector3(-0.4f, -0.35f, 0.1f);
+        var seat = new Vector3(-0.4f, -0.55f, 0.1f);
         (double, float, float, float)[] ground =
         [
             (0, -20.2f, 7.0f, 180f), (walk, -20.2f, 7.0f, 180f), (walk + 0.6, -19.6f, 7.05f, 90f), (walk + 2.2, -17.4f, 7.0f, 90f),
