@@ -14,7 +14,8 @@ namespace NightDesk.RaylibBaseline;
 /// </code>
 /// runs the game's bench and the plain raylib renderer in turn, R rounds each (every run its own
 /// process, N frames over the motel's views), and prints each run's JSON line, then the median of
-/// the rounds per view and the game's share of the baseline's frame time.
+/// the rounds per view and the game's share of the baseline's frame time, both in wall-clock time and
+/// in processor time per frame (the steadier figure when other work shares the machine).
 /// <c>--single</c> runs the baseline once and prints its JSON line (<c>--screenshot</c> saves its last frame). <c>--scale</c> is the baseline's
 /// internal size against the window (default: the size the game's preset renders at).
 /// </summary>
@@ -58,27 +59,29 @@ public static class Program
             baseline.Add(RunChild(Path.Combine(dir, "NightDesk.RaylibBaseline.dll"), "--single", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--scale", internalScale.ToString(CultureInfo.InvariantCulture)));
         }
 
-        Console.WriteLine($"internal size of the baseline: {internalScale:0.###} × the window; {rounds} rounds of {frames} frames each");
-        Console.WriteLine($"{"view",-16} {"game ms",9} {"baseline ms",12} {"game/baseline",14}");
-        foreach (var view in Bench.MotelViews)
-        {
-            double g = MedianOf(game, view.Name), b = MedianOf(baseline, view.Name);
-            Console.WriteLine($"{view.Name,-16} {g,9:0.00} {b,12:0.00} {g / b,14:0.00}");
-        }
-        double ga = MedianOf(game, null), ba = MedianOf(baseline, null);
-        Console.WriteLine($"{"all",-16} {ga,9:0.00} {ba,12:0.00} {ga / ba,14:0.00}");
+        Console.WriteLine($"internal size of the baseline: {internalScale:0.###} × the window; {rounds} rounds of {frames} frames each; medians over the rounds");
+        Console.WriteLine($"{"view",-16} {"game ms",9} {"base ms",9} {"ratio",6}   {"game cpu",9} {"base cpu",9} {"ratio",6}");
+        foreach (var view in Bench.MotelViews) Row(view.Name, game, baseline, view.Name);
+        Row("all", game, baseline, null);
         return 0;
     }
 
-    /// <summary>The median over rounds of one view's median frame (or the whole run's, for null).</summary>
-    static double MedianOf(List<JsonElement> runs, string? view)
+    static void Row(string name, List<JsonElement> game, List<JsonElement> baseline, string? view)
+    {
+        double g = MedianOf(game, view, "median_ms"), b = MedianOf(baseline, view, "median_ms");
+        double gc = MedianOf(game, view, "cpu_ms_per_frame"), bc = MedianOf(baseline, view, "cpu_ms_per_frame");
+        Console.WriteLine($"{name,-16} {g,9:0.00} {b,9:0.00} {g / b,6:0.00}   {gc,9:0.00} {bc,9:0.00} {gc / bc,6:0.00}");
+    }
+
+    /// <summary>The median over rounds of one view's figure (or the whole run's, for null).</summary>
+    static double MedianOf(List<JsonElement> runs, string? view, string figure)
     {
         var values = new List<double>();
         foreach (var run in runs)
         {
-            if (view is null) { values.Add(run.GetProperty("median_ms").GetDouble()); continue; }
+            if (view is null) { values.Add(run.GetProperty(figure).GetDouble()); continue; }
             foreach (var v in run.GetProperty("views").EnumerateArray())
-                if (v.GetProperty("name").GetString() == view) values.Add(v.GetProperty("median_ms").GetDouble());
+                if (v.GetProperty("name").GetString() == view) values.Add(v.GetProperty(figure).GetDouble());
         }
         values.Sort();
         return values.Count == 0 ? double.NaN : values[values.Count / 2];

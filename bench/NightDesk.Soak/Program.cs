@@ -49,6 +49,7 @@ public static class Program
             return 2;
         }
 
+        SceneStart.FillProcessCaches();
         int faulty = 0, runs = 0;
         long allFrames = 0, worstGrowth = long.MinValue;
         var clock = Stopwatch.StartNew();
@@ -64,6 +65,7 @@ public static class Program
                 if (!report.Clean) faulty++;
                 foreach (var line in report.Unhandled.Concat(report.Errors).Concat(report.BadTransforms).Concat(report.Falls).Take(10))
                     Console.WriteLine("    " + line.Replace("\n", "\n    "));
+                foreach (var line in report.WarningSamples) Console.WriteLine("    warning: " + line);
             }
         Console.WriteLine($"{runs} runs, {allFrames} frames in {clock.Elapsed.TotalSeconds:0.0} s; {faulty} with faults; " +
                           $"largest heap growth after warm-up {worstGrowth / 1024} KB");

@@ -62,8 +62,10 @@ internal sealed unsafe class BaselineRenderer : IDisposable
 
         var render = ctx.Render;
         var lightmaps = render.Lighting.Lightmaps;
-        foreach (var batch in render.StaticBatches)
+        var batches = render.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (batch.Material.Transparent || batch.GetMesh() is not { } mesh) continue;
             foreach (var piece in gpu.GetMesh(batch, mesh, batch.Version, 0))
                 Draw(piece, Raymath.MatrixIdentity(), batch.Material, batch.LightmapIndex, lightmaps, new Vector4(1, 1, 0, 0));

@@ -15,11 +15,17 @@ namespace NightDesk.Desktop;
 /// </summary>
 internal static class Bench
 {
-    public sealed record ViewResult(string Name, int Frames, double MedianMs, double P99Ms);
+    /// <summary>
+    /// <paramref name="CpuMs"/> is the process's processor time per frame, every thread (the software
+    /// renderer's included): the work a frame costs, which other load on the machine disturbs far
+    /// less than the wall-clock times.
+    /// </summary>
+    public sealed record ViewResult(string Name, int Frames, double MedianMs, double P99Ms, double CpuMs);
 
     public sealed record Result(
         string Host, int Scene, int Quality, int Frames, int WarmupFrames, double MedianMs, double P99Ms, double SimulationMs, double RenderMs,
-        long AllocatedBytesPerFrame, int Gen0Collections, double PeakWorkingSetMb, IReadOnlyList<ViewResult> Views);
+        long AllocatedBytesPerFrame, int Gen0Collections, double PeakWorkingSetMb, double CpuMs, double LoadAverage,
+        double LaunchToFirstFrameMs, double StartToFirstFrameMs, IReadOnlyList<ViewResult> Views);
 
     /// <summary>One standing spot: eye position, the yaw it looks along (0 north, 90 east), pitch down, and the flashlight.</summary>
     internal sealed record View(string Name, Vector3 Eye, float Yaw, float Pitch, bool Flashlight);
@@ -96,11 +102,23 @@ internal static class Bench
         var renderMs = new double[total];
         var measured = new bool[total];
         long allocStart = 0, allocSum = 0;
+        var process = Process.GetCurrentProcess();
+        var cpuPerView = new double[viewCount];
+        double cpuStart = 0;
+        int segment = 0;
         int gen0Start = 0, gen0Sum = 0;
         bool counting = false;
 
+        double launchMs = 0, firstFrameMs = 0;
+        long runStart = Stopwatch.GetTimestamp();
         void Done(int index, double whole, double render)
         {
+            if (index == 0)
+            {
+                // From the process's start (the runtime's own start-up included) and from the host's start (window, load, bake, first frame).
+                launchMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+                firstFrameMs = Stopwatch.GetElapsedTime(runStart).TotalMilliseconds;
+            }
             int inView = index % perView;
             if (inView == warmup - 1 || warmup == 0 && inView == 0 && !counting) Start();
             if (inView == perView - 1) Stop();
@@ -109,13 +127,25 @@ internal static class Bench
             renderMs[index] = render;
             measured[index] = true;
         }
-        void Start() { counting = true; allocStart = GC.GetAllocatedBytesForCurrentThread(); gen0Start = GC.CollectionCount(0); }
+        using var sampler = AllocationSampler.FromEnvironment();
+        void Start()
+        {
+            process.Refresh();
+            cpuStart = process.TotalProcessorTime.TotalMilliseconds;
+            sampler?.Start();
+            counting = true;
+            allocStart = GC.GetAllocatedBytesForCurrentThread();
+            gen0Start = GC.CollectionCount(0);
+        }
         void Stop()
         {
             if (!counting) return;
+            sampler?.Stop();
             counting = false;
             allocSum += GC.GetAllocatedBytesForCurrentThread() - allocStart;
             gen0Sum += GC.CollectionCount(0) - gen0Start;
+            process.Refresh();
+            if (segment < viewCount) cpuPerView[segment++] = process.TotalProcessorTime.TotalMilliseconds - cpuStart;
         }
 
         if (warmup == 0) Start();
@@ -124,10 +154,12 @@ internal static class Bench
             using var host = new HeadlessHost();
             var ctx = host.Start(settings);
             long last = Stopwatch.GetTimestamp();
+            int current = 0;
+            Action place = () => PlaceCamera(ctx, views, current, perView);
             for (int i = 0; i < total && !ctx.IsQuitting; i++)
             {
-                int index = i;
-                ctx.Frame(1.0 / 60.0, () => PlaceCamera(ctx, views, index, perView));
+                current = i;
+                ctx.Frame(1.0 / 60.0, place);
                 long now = Stopwatch.GetTimestamp();
                 Done(i, Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, 0);
                 last = now;
@@ -149,6 +181,7 @@ internal static class Bench
             else new DesktopHost().Run(settings, run);
         }
         Stop();
+        sampler?.Print(Console.Error);
 
         var all = new List<double>(total);
         var viewResults = new List<ViewResult>();
@@ -164,13 +197,14 @@ internal static class Bench
                 frameSum += frameMs[i];
             }
             all.AddRange(list);
-            if (views is not null) viewResults.Add(new ViewResult(views[v].Name, list.Count, Percentile(list, 0.5), Percentile(list, 0.99)));
+            if (views is not null) viewResults.Add(new ViewResult(views[v].Name, list.Count, Percentile(list, 0.5), Percentile(list, 0.99), Round(cpuPerView[v] / Math.Max(1, list.Count))));
         }
         int n = Math.Max(1, all.Count);
         return new Result(
             mode switch { Mode.Headless => "headless", Mode.Baseline => "baseline", _ => "desktop" }, settings.StartScene, quality, all.Count, warmup, Percentile(all, 0.5), Percentile(all, 0.99),
             Round((frameSum - renderSum) / n), Round(renderSum / n), allocSum / n, gen0Sum,
-            Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)), viewResults);
+            Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)), Round(cpuPerView.Sum() / n), LoadAverage(),
+            Round(launchMs), Round(firstFrameMs), viewResults);
     }
 
     static double Percentile(List<double> values, double p)
@@ -182,6 +216,13 @@ internal static class Bench
     }
 
     static double Round(double v) => Math.Round(v, 3);
+
+    /// <summary>The machine's one-minute load average where the system reports it (other work competing for the processors).</summary>
+    static double LoadAverage()
+    {
+        try { return File.Exists("/proc/loadavg") ? double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) : -1; }
+        catch (IOException) { return -1; }
+    }
 
     public static string ToJson(Result r) => JsonSerializer.Serialize(new Dictionary<string, object>
     {
@@ -197,9 +238,13 @@ internal static class Bench
         ["alloc_bytes_per_frame"] = r.AllocatedBytesPerFrame,
         ["gen0_collections"] = r.Gen0Collections,
         ["peak_working_set_mb"] = r.PeakWorkingSetMb,
+        ["cpu_ms_per_frame"] = r.CpuMs,
+        ["load_average"] = r.LoadAverage,
+        ["launch_to_first_frame_ms"] = r.LaunchToFirstFrameMs,
+        ["start_to_first_frame_ms"] = r.StartToFirstFrameMs,
         ["views"] = r.Views.Select(v => new Dictionary<string, object>
         {
-            ["name"] = v.Name, ["frames"] = v.Frames, ["median_ms"] = v.MedianMs, ["p99_ms"] = v.P99Ms,
+            ["name"] = v.Name, ["frames"] = v.Frames, ["median_ms"] = v.MedianMs, ["p99_ms"] = v.P99Ms, ["cpu_ms_per_frame"] = v.CpuMs,
         }).ToArray(),
     });
 

@@ -76,6 +76,17 @@ public sealed class DesktopHost : GameHost
         int pacedAt = 0;
         long frame = 0;
         bool shot = false;
+        // The frame's drawing is one delegate made here, so the loop allocates nothing per frame.
+        string? screenshot = null;
+        double renderMs = 0;
+        Action draw = () =>
+        {
+            long start = Stopwatch.GetTimestamp();
+            run.BeforeRender?.Invoke(ctx, frame);
+            Draw(ctx, renderer, ui, overlay, overlayFont, screenshot);
+            shot |= screenshot is not null;
+            renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        };
         bool cursorShown = true;
         bool stopping = false;
         while (!ctx.IsQuitting && !stopping && (run.Frames is null || frame < run.Frames))
@@ -92,17 +103,9 @@ public sealed class DesktopHost : GameHost
             last = now;
             stopping = run.StopWhen?.Invoke(ctx) ?? false;
             bool lastFrame = run.Frames is int n && frame == n - 1 || ctx.IsQuitting || stopping;
-            string? screenshot = lastFrame ? run.Screenshot : null;
-            long index = frame;
-            double renderMs = 0;
-            ctx.Frame(dt, () =>
-            {
-                long start = Stopwatch.GetTimestamp();
-                run.BeforeRender?.Invoke(ctx, index);
-                Draw(ctx, renderer, ui, overlay, overlayFont, screenshot);
-                shot |= screenshot is not null;
-                renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            });
+            screenshot = lastFrame ? run.Screenshot : null;
+            renderMs = 0;
+            ctx.Frame(dt, draw);
             audio.Pump(ctx);
             if (SyncCursor(ctx, cursorShown) is var nowShown && nowShown != cursorShown)
             {

@@ -96,11 +96,13 @@ internal sealed unsafe class GpuResources : IDisposable
                 remap.Clear(); chunk.Clear(); chunkTris.Clear();
             }
             // a, c, b: the mirror turns clockwise front faces counter-clockwise on screen for GL.
-            foreach (var k in new[] { tris[i], tris[i + 2], tris[i + 1] })
-            {
-                if (!remap.TryGetValue(k, out var local)) { local = chunk.Count; remap[k] = local; chunk.Add(k); }
-                chunkTris.Add(local);
-            }
+            Corner(tris[i]); Corner(tris[i + 2]); Corner(tris[i + 1]);
+        }
+
+        void Corner(int k)
+        {
+            if (!remap.TryGetValue(k, out var local)) { local = chunk.Count; remap[k] = local; chunk.Add(k); }
+            chunkTris.Add(local);
         }
         if (chunkTris.Count > 0) result.Add(Build(pos, nor, uv, uv2, chunk, chunkTris));
         return result;

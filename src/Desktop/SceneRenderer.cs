@@ -14,7 +14,7 @@ namespace NightDesk.Desktop;
 /// <summary>
 /// Draws the 3D view in one pass that reads top to bottom: target-texture cameras, then screen
 /// cameras by depth, straight into the view (each surface tone-maps its own colour, so no float
-/// image is needed). Every pixel is lit only by the lights its cluster lists. The view renders at
+/// image is needed). Each draw is lit only by the lights that reach its bounds. The view renders at
 /// the render resolution (times the quality's render scale and supersampling) and is scaled into
 /// the window by <see cref="Present"/>, which smooths edges when the level asks for anti-aliasing.
 /// </summary>
@@ -27,8 +27,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly Shader present;
     RlMaterial material;
     RenderTexture2D view;
-    readonly RlTexture clusterTexture;
-    readonly LightClusters clusters = new();
+    readonly DrawLights drawLights = new();
+    int uploadedMask = -1;
     int width, height;
 
     // Reused every frame so drawing does not allocate.
@@ -36,16 +36,24 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly NearestFirst lightOrder = new();
     readonly List<Camera> screenCameras = new();
     readonly List<(float Distance, MeshRenderer Renderer, int SubMesh)> transparent = new();
+    readonly List<(float Distance, StaticBatch? Batch, MeshRenderer? Renderer, int SubMesh)> opaque = new();
+    // The frame's lights, and the few of them a draw gets, packed from the front.
     readonly int[] lightType = new int[Shaders.MaxLights];
     readonly Vector3[] lightPos = new Vector3[Shaders.MaxLights];
     readonly Vector3[] lightDir = new Vector3[Shaders.MaxLights];
     readonly Vector3[] lightColor = new Vector3[Shaders.MaxLights];
     readonly float[] lightRange = new float[Shaders.MaxLights];
     readonly Vector2[] lightCone = new Vector2[Shaders.MaxLights];
+    readonly int[] drawType = new int[Shaders.MaxLights];
+    readonly Vector3[] drawPos = new Vector3[Shaders.MaxLights];
+    readonly Vector3[] drawDir = new Vector3[Shaders.MaxLights];
+    readonly Vector3[] drawColor = new Vector3[Shaders.MaxLights];
+    readonly float[] drawRange = new float[Shaders.MaxLights];
+    readonly Vector2[] drawCone = new Vector2[Shaders.MaxLights];
 
-    readonly int locEmission, locUnlit, locStaticLight, locAmbient, locViewPos, locLightType, locLightPos,
+    readonly int locEmission, locUnlit, locStaticLight, locAmbient, locViewPos, locLightCount, locLightType, locLightPos,
         locLightDir, locLightColor, locLightRange, locLightCone, locFogMode, locFogColor, locFogParams,
-        locTextureST, locLightmapST, locToneMap, locViewRight, locViewUp, locViewForward, locClusterView, locSmoothEdges;
+        locTextureST, locLightmapST, locToneMap, locSmoothEdges;
 
     public SceneRenderer()
     {
@@ -53,24 +61,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         present = Raylib.LoadShaderFromMemory(null, Shaders.PresentFragment);
         int Loc(string name) => Raylib.GetShaderLocation(surface, name);
         locEmission = Loc("emission"); locUnlit = Loc("unlit"); locStaticLight = Loc("staticLight");
-        locAmbient = Loc("ambient"); locViewPos = Loc("viewPos");
+        locAmbient = Loc("ambient"); locViewPos = Loc("viewPos"); locLightCount = Loc("lightCount");
         locLightType = Loc("lightType"); locLightPos = Loc("lightPos"); locLightDir = Loc("lightDir");
         locLightColor = Loc("lightColor"); locLightRange = Loc("lightRange"); locLightCone = Loc("lightCone");
         locFogMode = Loc("fogMode"); locFogColor = Loc("fogColor"); locFogParams = Loc("fogParams");
         locToneMap = Loc("toneMap"); locTextureST = Loc("textureST"); locLightmapST = Loc("lightmapST");
-        locViewRight = Loc("viewRight"); locViewUp = Loc("viewUp"); locViewForward = Loc("viewForward"); locClusterView = Loc("clusterView");
         locSmoothEdges = Raylib.GetShaderLocation(present, "smoothEdges");
         material = Raylib.LoadMaterialDefault();
         material.Shader = surface;
-        fixed (byte* table = clusters.Table)
-            clusterTexture = new RlTexture
-            {
-                Id = Rlgl.LoadTexture(table, LightClusters.Width, LightClusters.Height, PixelFormat.UncompressedGrayscale, 1),
-                Width = LightClusters.Width, Height = LightClusters.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale,
-            };
-        Raylib.SetTextureFilter(clusterTexture, TextureFilter.Point);
-        Raylib.SetTextureWrap(clusterTexture, Raylib_cs.TextureWrap.Clamp);
-        material.Maps[(int)MaterialMapIndex.Normal].Texture = clusterTexture;
+
     }
 
     public RlTexture ViewTexture => view.Texture;
@@ -156,22 +155,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(cam3d);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, cam.Aspect, cam.NearClip, cam.FarClip));
-        SetFrameUniforms(ctx, cam, camPos, camRot, frustum, toneMap);
+        SetFrameUniforms(ctx, camPos, frustum, toneMap);
 
         var render = ctx.Render;
         var lightmaps = render.Lighting.Lightmaps;
 
-        foreach (var batch in render.StaticBatches)
+        opaque.Clear();
+        var batches = render.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (!cam.DrawsLayer(batch.Layer)) continue;
-            var mesh = batch.GetMesh();
-            if (mesh is null) continue;
-            var b = batch.Bounds;
-            if (b.DistanceTo(camPos) > cam.DrawDistance(batch.Layer) || !frustum.Sees(b)) continue;
             if (batch.Material.Transparent) continue; // drawn with the transparent pass below through its members
-            var (mode, lm) = StaticLight(batch.LightmapIndex, lightmaps);
-            foreach (var piece in gpu.GetMesh(batch, mesh, batch.Version, 0))
-                DrawPiece(piece, Raymath.MatrixIdentity(), batch.Material, mode, lm, new Vector4(1, 1, 0, 0), mirrored: false);
+            var b = batch.Bounds;
+            float gap = b.DistanceTo(camPos);
+            if (gap > cam.DrawDistance(batch.Layer) || !frustum.Sees(b)) continue;
+            opaque.Add((gap, batch, null, 0));
         }
 
         transparent.Clear();
@@ -189,8 +188,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 if (mats[s] is not { } mat) continue;
                 if (mat.Transparent) transparent.Add((distance, r, s));
-                else if (!inBatch) DrawRenderer(r, mesh, s, mat, lightmaps);
+                else if (!inBatch) opaque.Add((bounds.DistanceTo(camPos), null, r, s));
             }
+        }
+
+        // Nearest first, so the depth test turns away hidden pixels before they are shaded.
+        opaque.Sort(NearestDrawFirst);
+        foreach (var (_, batch, r, s) in opaque)
+        {
+            if (batch is not null)
+            {
+                if (batch.GetMesh() is not { } merged) continue;
+                UseLightsFor(batch.Bounds);
+                var (mode, lm) = StaticLight(batch.LightmapIndex, lightmaps);
+                foreach (var piece in gpu.GetMesh(batch, merged, batch.Version, 0))
+                    DrawPiece(piece, Raymath.MatrixIdentity(), batch.Material, mode, lm, new Vector4(1, 1, 0, 0), mirrored: false);
+            }
+            else DrawRenderer(r!, r!.Mesh!, s, r.MaterialData[s]!, lightmaps);
         }
 
         if (transparent.Count > 0)
@@ -206,9 +220,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     static readonly Comparison<(float Distance, MeshRenderer Renderer, int SubMesh)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    static readonly Comparison<(float Distance, StaticBatch? Batch, MeshRenderer? Renderer, int SubMesh)> NearestDrawFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
     void DrawRenderer(MeshRenderer r, Engine.Mesh mesh, int subMesh, Material mat, LightmapEntry[] lightmaps)
     {
+        UseLightsFor(r.Bounds);
         var t = r.Transform;
         var scale = t.LossyScale;
         var model = RaylibSpace.Model(t.Position, t.Rotation, scale);
@@ -243,7 +259,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else if (mirrored) Rlgl.SetCullFace(1);
     }
 
-    void SetFrameUniforms(EngineContext ctx, Camera cam, Vector3 camPos, Quaternion camRot, in Frustum frustum, bool toneMap)
+    void SetFrameUniforms(EngineContext ctx, Vector3 camPos, in Frustum frustum, bool toneMap)
     {
         var lighting = ctx.Render.Lighting;
         var a = lighting.AmbientColor;
@@ -268,7 +284,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lightOrder.Eye = camPos;
         lights.Sort(lightOrder);
         int n = Math.Min(Math.Min(lights.Count, Quality.Current.RealtimeLights), Shaders.MaxLights);
-        clusters.Begin(camPos, camRot, cam.FieldOfView, cam.Aspect, cam.NearClip, cam.FarClip);
+        drawLights.Clear();
         for (int i = 0; i < n; i++)
         {
             var l = lights[i];
@@ -280,22 +296,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lightRange[i] = l.Range;
             float half = l.SpotAngle * 0.5f * MathF.PI / 180f;
             lightCone[i] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
-            if (l.Type == LightType.Directional) clusters.AddEverywhere(i);
-            else clusters.AddSphere(i, lt.Position, l.Range);
+            if (l.Type == LightType.Directional) drawLights.AddEverywhere();
+            else if (l.Type == LightType.Spot) drawLights.AddSpot(lt.Position, lt.Forward, l.Range, l.SpotAngle);
+            else drawLights.AddPoint(lt.Position, l.Range);
         }
-        fixed (byte* table = clusters.Table) Rlgl.UpdateTexture(clusterTexture.Id, 0, 0, LightClusters.Width, LightClusters.Height, PixelFormat.UncompressedGrayscale, table);
-        // The cluster frame in raylib's space: dot products survive the mirror when both sides are mirrored.
-        Raylib.SetShaderValue(surface, locViewRight, RaylibSpace.Direction(clusters.Right), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(surface, locViewUp, RaylibSpace.Direction(clusters.Up), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(surface, locViewForward, RaylibSpace.Direction(clusters.Forward), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(surface, locClusterView, new Vector4(clusters.TanHalfWidth, clusters.TanHalfHeight, clusters.Near, clusters.SliceScale), ShaderUniformDataType.Vec4);
+        uploadedMask = -1;
+    }
+
+    /// <summary>Hands the shader the frame's lights that reach <paramref name="bounds"/>; the same set as the last draw is not sent again.</summary>
+    void UseLightsFor(in Bounds bounds)
+    {
+        int mask = drawLights.MaskFor(bounds);
+        if (mask == uploadedMask) return;
+        uploadedMask = mask;
+        int n = 0;
+        for (int i = 0; i < drawLights.Count; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            drawType[n] = lightType[i]; drawPos[n] = lightPos[i]; drawDir[n] = lightDir[i];
+            drawColor[n] = lightColor[i]; drawRange[n] = lightRange[i]; drawCone[n] = lightCone[i];
+            n++;
+        }
+        Raylib.SetShaderValue(surface, locLightCount, n, ShaderUniformDataType.Int);
         if (n == 0) return;
-        Raylib.SetShaderValueV(surface, locLightType, lightType, ShaderUniformDataType.Int, n);
-        Raylib.SetShaderValueV(surface, locLightPos, lightPos, ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(surface, locLightDir, lightDir, ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(surface, locLightColor, lightColor, ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(surface, locLightRange, lightRange, ShaderUniformDataType.Float, n);
-        Raylib.SetShaderValueV(surface, locLightCone, lightCone, ShaderUniformDataType.Vec2, n);
+        Raylib.SetShaderValueV(surface, locLightType, drawType, ShaderUniformDataType.Int, n);
+        Raylib.SetShaderValueV(surface, locLightPos, drawPos, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(surface, locLightDir, drawDir, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(surface, locLightColor, drawColor, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(surface, locLightRange, drawRange, ShaderUniformDataType.Float, n);
+        Raylib.SetShaderValueV(surface, locLightCone, drawCone, ShaderUniformDataType.Vec2, n);
     }
 
     void DrawParticles(RenderSystem render, Camera3D cam3d, Vector3 camPos)
@@ -322,7 +351,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         if (view.Id != 0) Raylib.UnloadRenderTexture(view);
-        Rlgl.UnloadTexture(clusterTexture.Id);
         gpu.Dispose();
         Raylib.UnloadShader(surface);
         Raylib.UnloadShader(present);

@@ -30,31 +30,23 @@ internal static class Shaders
         """;
 
     // Falloff and spot cone match Light.Falloff and Light.SpotFactor, so baked and realtime light agree.
-    // Each pixel loops only over the lights its cluster lists (see LightClusters for the table's layout).
+    // The light arrays hold only the lights that reach the draw (see DrawLights for why per draw).
     public const string SurfaceFragment = """
         #version 330
         #define MAX_LIGHTS 16
-        #define TILES_X 16
-        #define TILES_Y 9
-        #define SLICES 16
-        #define ROWS 17
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec2 fragUv;
         in vec2 fragUv2;
         uniform sampler2D texture0;
         uniform sampler2D texture1;
-        uniform sampler2D texture2;          // the light clusters, one byte a texel
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int unlit;
         uniform int staticLight;      // 0 ambient, 1 lightmap, 2 none (lightmap missing)
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform vec3 viewRight;
-        uniform vec3 viewUp;
-        uniform vec3 viewForward;
-        uniform vec4 clusterView;            // tan of the half-width, tan of the half-height, near, slices per ln(depth / near)
+        uniform int lightCount;
         uniform int lightType[MAX_LIGHTS];   // 0 point, 1 spot, 2 directional
         uniform vec3 lightPos[MAX_LIGHTS];
         uniform vec3 lightDir[MAX_LIGHTS];
@@ -75,8 +67,6 @@ internal static class Shaders
             return w * w / (1.0 + 25.0 * x * x);
         }
 
-        int clusterByte(ivec2 at) { return int(texelFetch(texture2, at, 0).r * 255.0 + 0.5); }
-
         void main() {
             vec4 albedo = texture(texture0, fragUv) * colDiffuse;
             vec3 color;
@@ -88,16 +78,7 @@ internal static class Shaders
                 vec3 light = vec3(0.0);
                 if (staticLight == 0) light = ambient;
                 else if (staticLight == 1) light = texture(texture1, fragUv2).rgb;
-
-                vec3 rel = fragPos - viewPos;
-                float z = max(dot(rel, viewForward), clusterView.z);
-                int tx = clamp(int(floor((dot(rel, viewRight) / (z * clusterView.x) * 0.5 + 0.5) * float(TILES_X))), 0, TILES_X - 1);
-                int ty = clamp(int(floor((dot(rel, viewUp) / (z * clusterView.y) * 0.5 + 0.5) * float(TILES_Y))), 0, TILES_Y - 1);
-                int sl = clamp(int(floor(log(z / clusterView.z) * clusterView.w)), 0, SLICES - 1);
-                ivec2 cell = ivec2(tx + sl * TILES_X, ty * ROWS);
-                int count = clusterByte(cell);
-                for (int k = 1; k <= count; k++) {
-                    int i = clusterByte(cell + ivec2(0, k));
+                for (int i = 0; i < lightCount; i++) {
                     vec3 l;
                     float att = 1.0;
                     if (lightType[i] == 2) {

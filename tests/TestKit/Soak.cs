@@ -15,9 +15,14 @@ public sealed class SoakReport
     public int Actions { get; set; }
     public int Clicks { get; set; }
     public int KeyPresses { get; set; }
+    /// <summary>Walks toward something usable, and how many got there facing it.</summary>
+    public int Seeks { get; set; }
+    public int Reached { get; set; }
     public List<string> Unhandled { get; } = new();
     public List<string> Errors { get; } = new();
     public int Warnings { get; set; }
+    /// <summary>The first few distinct warnings.</summary>
+    public List<string> WarningSamples { get; } = new();
     /// <summary>Frame and object of each transform found with a NaN or infinity.</summary>
     public List<string> BadTransforms { get; } = new();
     /// <summary>Frame, scene and height of each fall below the scene's lowest floor.</summary>
@@ -25,13 +30,20 @@ public sealed class SoakReport
     /// <summary>Managed heap after a full collection, once warmed up and at the end.</summary>
     public long HeapAfterWarmUp { get; set; }
     public long HeapAtEnd { get; set; }
+    /// <summary>Active transforms in the world, once warmed up and at the end; -1 at the end when the world was started again in between.</summary>
+    public int ObjectsAfterWarmUp { get; set; }
+    public int ObjectsAtEnd { get; set; } = -1;
 
-    public bool Clean => Unhandled.Count == 0 && Errors.Count == 0 && BadTransforms.Count == 0 && Falls.Count == 0;
+    /// <summary>Far more objects at the end than after the warm-up, in the same world: things made and never destroyed.</summary>
+    public bool ObjectsGrew => ObjectsAtEnd > 2 * ObjectsAfterWarmUp + 500;
+
+    public bool Clean => Unhandled.Count == 0 && Errors.Count == 0 && BadTransforms.Count == 0 && Falls.Count == 0 && !ObjectsGrew;
 
     public override string ToString() =>
-        $"seed {Seed}: {Frames} frames, {Actions} actions ({KeyPresses} keys, {Clicks} clicks), {Starts} starts, {Quits} quits, " +
+        $"seed {Seed}: {Frames} frames, {Actions} actions ({KeyPresses} keys, {Clicks} clicks, {Reached}/{Seeks} things reached), {Starts} starts, {Quits} quits, " +
         $"{SceneChanges} scene changes; {Unhandled.Count} unhandled, {Errors.Count} errors, {Warnings} warnings, " +
-        $"{BadTransforms.Count} bad transforms, {Falls.Count} falls; heap {HeapAfterWarmUp / 1024} KB -> {HeapAtEnd / 1024} KB";
+        $"{BadTransforms.Count} bad transforms, {Falls.Count} falls; heap {HeapAfterWarmUp / 1024} KB -> {HeapAtEnd / 1024} KB" +
+        (ObjectsAtEnd >= 0 ? $", objects {ObjectsAfterWarmUp} -> {ObjectsAtEnd}" : "");
 }
 
 /// <summary>
@@ -58,6 +70,7 @@ public sealed class Soak
     readonly Random rng;
     readonly SoakReport report;
     TestWorld? w;
+    TestWorld? warmedWorld;
     int sceneIndex = -1;
     int homeScene = -1;
     long leftHomeAt = -1;
@@ -84,6 +97,8 @@ public sealed class Soak
                 if (!warmed && report.Frames >= warmUpFrames && sceneIndex == homeScene)
                 {
                     report.HeapAfterWarmUp = Heap();
+                    report.ObjectsAfterWarmUp = GameObject.FindAllComponents<Transform>().Length;
+                    warmedWorld = w;
                     warmed = true;
                 }
                 try
@@ -117,6 +132,8 @@ public sealed class Soak
             }
             if (!warmed) report.HeapAfterWarmUp = Heap();
             report.HeapAtEnd = Heap();
+            if (ReferenceEquals(w, warmedWorld)) report.ObjectsAtEnd = GameObject.FindAllComponents<Transform>().Length;
+            warmedWorld = null;
         }
         finally
         {
@@ -160,8 +177,12 @@ public sealed class Soak
         for (; logsRead < logs.Count; logsRead++)
         {
             var (level, message) = logs[logsRead];
-            if (level == LogLevel.Error) report.Errors.Add($"scene {sceneIndex}: {message}");
-            else if (level == LogLevel.Warning) report.Warnings++;
+            if (level == LogLevel.Error) report.Errors.Add($"frame {report.Frames}, scene {sceneIndex}: {message}");
+            else if (level == LogLevel.Warning)
+            {
+                report.Warnings++;
+                if (report.WarningSamples.Count < 5 && !report.WarningSamples.Contains(message)) report.WarningSamples.Add(message);
+            }
         }
     }
 
@@ -202,7 +223,7 @@ public sealed class Soak
 
     void Act()
     {
-        switch (rng.Next(12))
+        switch (rng.Next(14))
         {
             case 0: TapKey(AllKeys[rng.Next(AllKeys.Length)]); break;
             case 1: TapKey(GameKeys[rng.Next(GameKeys.Length)]); break;
@@ -213,6 +234,7 @@ public sealed class Soak
             case 7: case 8: ClickControl(); break;
             case 9: Dialog(); break;
             case 10: Oddments(); break;
+            case 11: Seek(); break;
             default: Step(1 + rng.Next(60)); break;
         }
     }
@@ -344,6 +366,91 @@ public sealed class Soak
             default: w!.Input.HasMouse = !w.Input.HasMouse; break;
         }
         Step(1 + rng.Next(5));
+    }
+
+    readonly List<Collider> usable = new();
+    const float SeekRange = 40f;
+    const int SightMask = Physics.DefaultRaycastLayers & ~(1 << Layers.Player);
+
+    /// <summary>
+    /// Goes to something the interaction ray can use, as a player would: turning and tilting the
+    /// view with a finger on the right, walking with the stick, then pressing the use key.
+    /// Which way a drag turns the view is learnt on the way, so nothing about the look is assumed.
+    /// </summary>
+    void Seek()
+    {
+        var cam = Camera.Main;
+        if (cam is null) { Step(); return; }
+        usable.Clear();
+        var from = cam.Transform.Position;
+        foreach (var c in GameObject.FindAllComponents<Collider>())
+        {
+            if (c.GameObject.Layer != Layers.CamRayCast) continue;
+            // Only what is in sight and near enough to walk to without a plan.
+            c.GetWorldBounds(out var lo, out var hi);
+            var to = (lo + hi) / 2f - from;
+            float d = to.Length();
+            if (d > SeekRange || d < 1e-3f) continue;
+            if (Physics.Raycast(from, to / d, out var hit, d, SightMask) && hit.Collider != c && hit.Distance < d - 0.3f) continue;
+            usable.Add(c);
+        }
+        if (usable.Count == 0) { Step(); return; }
+        report.Seeks++;
+        usable[rng.Next(usable.Count)].GetWorldBounds(out var min, out var max);
+        var target = (min + max) / 2f;
+
+        var lookHome = new Vector2(Screen.X * 0.72f, Screen.Y * 0.5f);
+        var look = lookHome;
+        var pad = new Vector2(Screen.X * 0.12f, Screen.Y * 0.3f);
+        var forward = pad + new Vector2(0f, 100f);
+        w!.Input.TouchDown(5, look);
+        bool walking = false;
+        float yawSign = 1f, pitchSign = 1f, lastYaw = float.NaN, lastPitch = float.NaN;
+        for (int i = 0; i < 1200 && !w.Context.IsQuitting; i++)
+        {
+            var eye = cam.Transform;
+            var to = target - eye.Position;
+            var flat = new Vector2(to.X, to.Z);
+            float yawError = flat.Length() < 1e-3f ? 0f : MathX.DeltaAngle(Rot.Yaw(eye.Rotation), Rot.Yaw(Rot.LookRotation(new Vector3(to.X, 0f, to.Z))));
+            float pitchError = MathF.Atan2(to.Y, Math.Max(flat.Length(), 1e-3f)) * 180f / MathF.PI
+                               - MathF.Asin(Math.Clamp(eye.Forward.Y, -1f, 1f)) * 180f / MathF.PI;
+            if (!float.IsFinite(yawError) || !float.IsFinite(pitchError)) break;
+            if (flat.Length() < 1.6f && MathF.Abs(yawError) < 6f && MathF.Abs(pitchError) < 6f)
+            {
+                report.Reached++;
+                break;
+            }
+            // Every 15 frames: an error that grew means the drag turns the other way.
+            if (i % 15 == 14)
+            {
+                if (MathF.Abs(yawError) > MathF.Abs(lastYaw) + 1f) yawSign = -yawSign;
+                if (MathF.Abs(pitchError) > MathF.Abs(lastPitch) + 1f) pitchSign = -pitchSign;
+                lastYaw = yawError;
+                lastPitch = pitchError;
+            }
+            else if (float.IsNaN(lastYaw)) { lastYaw = yawError; lastPitch = pitchError; }
+            look += new Vector2(Math.Clamp(yawError * 0.8f, -20f, 20f) * yawSign, Math.Clamp(pitchError * 0.8f, -12f, 12f) * pitchSign);
+            if (look.X < Screen.X * 0.55f || look.X > Screen.X - 5f || look.Y < 5f || look.Y > Screen.Y - 5f)
+            {
+                // Out of room: lift the finger and put it down again in the middle.
+                w.Input.TouchUp(5, look);
+                Step();
+                look = lookHome;
+                w.Input.TouchDown(5, look);
+            }
+            else w.Input.TouchMove(5, look);
+
+            bool walk = flat.Length() > 1.4f && MathF.Abs(yawError) < 25f;
+            if (walk && !walking) w.Input.TouchDown(6, forward);
+            if (!walk && walking) w.Input.TouchUp(6, forward);
+            walking = walk;
+            Step();
+        }
+        w.Input.TouchUp(5, look);
+        if (walking) w.Input.TouchUp(6, forward);
+        Step();
+        TapKey(Key.E);
+        Step(1 + rng.Next(30));
     }
 
     float Spread(float size) => ((float)rng.NextDouble() * 2f - 1f) * size;

@@ -31,7 +31,14 @@ internal sealed class InputSystem
     Rect? stickArea;
     Key moveForward = Key.W, moveBack = Key.S, moveLeft = Key.A, moveRight = Key.D;
 
-    public InputSystem(Display display) => this.display = display;
+    public InputSystem(Display display)
+    {
+        this.display = display;
+        apply = Apply;
+    }
+
+    // Made once: a method group handed to Drain would be a new delegate every sample.
+    readonly Action<RawEvent> apply;
 
     public RawInput Raw { get; } = new();
 
@@ -130,9 +137,10 @@ internal sealed class InputSystem
         mouseCanceled = false;
         FocusLostThisSample = false;
         typing.Clear();
-        foreach (var c in tracker.Contacts) c.PressedNow = c.ReleasedNow = false;
+        var contacts = tracker.Contacts;
+        for (int i = 0; i < contacts.Count; i++) contacts[i].PressedNow = contacts[i].ReleasedNow = false;
 
-        Raw.Drain(Apply);
+        Raw.Drain(apply);
         typed = typing.ToString();
 
         UpdateStick();

@@ -19,7 +19,7 @@ internal static class Chase
             var drone = Synth.Mix(Synth.Saw(Length, 36.7f), Synth.Saw(Length, 36.9f + detune), Synth.Saw(Length, 55f + detune))
                 .LowPass(180f).Gain(0.35f);
             var bed = Synth.Silence(Length);
-            var kick = Synth.Sine(0.35, 110f, 42f).Decay(0.09f, 0.002f);
+            var kick = Synth.Sine(0.35, 110f, 42f).Decay(0.09f, 0.002f).FadeOut(0.05);
             var tom = Synth.Sine(0.3, 160f, 95f).Decay(0.08f, 0.002f).Gain(0.5f);
             var hat = Synth.WhiteNoise(0.05, seed).HighPass(6000f).Decay(0.012f);
             float[] roots = [146.8f, 155.6f, 174.6f, 185f];

@@ -112,4 +112,55 @@ public class DeathTests
         Assert.False(k.Agent.IsStopped);
         Assert.Equal(0f, k.Anim.GetLayerWeight(EnemyManager.AttackLayer));
     }
+
+    [Fact]
+    public void A_chase_that_ends_in_the_attack_stance_ends_the_stance_and_lets_his_agent_run()
+    {
+        using var w = Build(out var k);
+        k.PlacePlayer(new Vector3(0f, 0f, 10f));
+        k.Release(Vector3.Zero);
+        Assert.True(w.RunUntil(() => k.Killer.isChasing, 64 * 4));
+        k.Agent.Warp(Vector3.Zero);
+        k.Killer.Transform.Rotation = Quaternion.Identity;
+        k.PlacePlayer(FromEye(1.6f, 0f));
+        Assert.True(w.RunUntil(() => k.Killer.IsFighting, 16));
+        Assert.True(k.Agent.IsStopped);
+
+        // Before the blade lands the player slips out of his sight into a hiding place: the chase ends.
+        k.Unseen();
+        k.Killer.SetPlayerSafe(new Vector3(3f, 0f, 3f));
+        Assert.False(k.Killer.isChasing);
+        Assert.False(k.Killer.IsFighting);
+        Assert.False(k.Agent.IsStopped);
+        Assert.Equal(0f, k.Anim.GetLayerWeight(EnemyManager.AttackLayer));
+        w.StepSeconds(1);
+        Assert.False(k.Killer.headOffTr!.triggereActivated);
+    }
+
+    [Fact]
+    public void Another_scenes_killer_wired_for_the_death_alone_catches_the_player_the_same_way()
+    {
+        EnemyManager killer = null!;
+        using var w = Gameplay.Build(out var g, frameTime: Frame, extra: g =>
+        {
+            var ambient = g.Rig.Internal.AddComponent<SoundAmbientManager>();
+            killer = MotelKiller.BuildFigure();
+            killer.Transform.Position = new Vector3(0f, 0f, 5f);
+            var points = new GameObject(EnemyManager.PatrolRootName);
+            var point = new GameObject("Pump");
+            point.Transform.SetParent(points.Transform, worldPositionStays: false);
+            point.Transform.Position = new Vector3(10f, 0f, 10f);
+            ambient.eManager = killer;
+            g.Hub.eManager = killer;
+            MotelKiller.WireDeath(g.Rig, killer);
+        });
+        w.Step(8);
+        Assert.Empty(GameObject.FindAllComponents<TriggerSafePlace>());
+        var marker = new GameObject("Marker");
+        marker.Transform.SetPositionAndRotation(new Vector3(0f, 0f, 1.4f), Rot.Euler(0f, 180f, 0f));
+        killer.Release(marker.Transform);
+        Assert.True(w.RunUntil(() => killer.headOffTr!.RunEnded, 64 * 6));
+        Assert.True(g.Hub.isGameOver);
+        Assert.Empty(w.Errors);
+    }
 }

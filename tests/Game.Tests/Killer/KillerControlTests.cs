@@ -227,4 +227,23 @@ public class KillerControlTests
         k.G.Hub.DeactivateInventory();
         Assert.True(k.Killer.isGameOover, "a view does not wake him");
     }
+
+    [Theory]
+    [InlineData(90f, 1f)]
+    [InlineData(-90f, -1f)]
+    public void His_animator_follows_his_pace_and_turns_toward_where_he_is_sent_even_before_his_release(float side, float sign)
+    {
+        using var w = Build(out var k);
+        k.Unseen();
+        k.Killer.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
+        w.Step();
+        // Off to his right (+X) or left, while he still faces +Z.
+        k.Killer.SetDestination(new Vector3(MathF.Sin(side * MathF.PI / 180f) * 10f, 0f, 0.01f));
+        w.Step(4);
+        Assert.Equal(sign, MathF.Sign(k.Anim.GetFloat("Turn")));
+        w.StepSeconds(2);
+        Assert.True(k.Killer.isGameOover);
+        float forward = k.Anim.GetFloat("Forward");
+        Assert.InRange(forward, 0.7f * k.Agent.Speed * 0.5f, 1.01f * k.Agent.Speed * 0.5f);
+    }
 }

@@ -59,6 +59,19 @@ public class KillerSightTests
     }
 
     [Fact]
+    public void His_own_box_does_not_block_his_eyes_even_on_a_layer_that_blocks_sight()
+    {
+        using var w = Build(out var k);
+        // The eyes at 0.6 and 1.8 m sit inside his 2 m box.
+        k.Killer.GameObject.Layer = Layers.Default;
+        k.PlacePlayer(new Vector3(0f, 0f, 6f));
+        k.Release(Vector3.Zero);
+        w.StepSeconds(0.25);
+        Assert.True(k.Killer.IsSpotted);
+        Assert.True(k.Killer.SeePlayer());
+    }
+
+    [Fact]
     public void A_wall_between_them_hides_the_player_until_a_chase_is_on()
     {
         using var w = Build(out var k);

@@ -173,4 +173,33 @@ public class AdsTests
         Assert.Equal(starts, m.World.Logs.Count(l => l.Message == "Adapter LocalAds is Ready"));
         Assert.True(AdsController.IsInitialized);
     }
+
+    [Fact]
+    public void A_failed_start_is_logged_and_tried_again_at_the_next_scene_start()
+    {
+        var m = MenuWorld.Start(modes: "regulated");
+        try
+        {
+            m.World.Step(3);
+            Overlay(m, OverlayKind.ConsentForm)!.Click("consent");
+            m.World.Step(2);
+
+            // Consent was given in an earlier run; this one has no network.
+            m = m.Restart(modes: "regulated,offline");
+            m.World.Step(3);
+            const string failed = "Initialization of the advertising service failed.";
+            // The start at step 4 fails; the consent update's own failure then tries once more.
+            int tries = m.World.Errors.Count(e => e == failed);
+            Assert.Equal(2, tries);
+            Assert.Null(AdsController.IsInitialized);
+
+            SceneManager.LoadScene(0);
+            m.World.Step(4);
+            Assert.True(m.World.Errors.Count(e => e == failed) > tries, "the next scene start tries again");
+        }
+        finally
+        {
+            m.Dispose();
+        }
+    }
 }

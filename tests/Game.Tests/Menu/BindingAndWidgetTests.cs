@@ -155,6 +155,13 @@ public class BindingAndWidgetTests
             m = m.Restart();
             Assert.Equal((1024, 576), (Engine.Screen.Width, Engine.Screen.Height));
             Assert.Equal("1024x576", MenuWorld.Find<Dropdown>("DropdownResolution").CaptionText!.Text);
+
+            // Resized by hand, then back to the menu from a game: the window keeps the player's size.
+            m.World.Context.Display.Width = 900;
+            m.World.Context.Display.Height = 500;
+            SceneManager.LoadScene(0);
+            m.World.Step(2);
+            Assert.Equal((900, 500), (Engine.Screen.Width, Engine.Screen.Height));
         }
         finally
         {

@@ -108,6 +108,37 @@ public class MenuDialogTests
         Assert.False(m.World.Context.IsQuitting);
     }
 
+    [Theory]
+    [InlineData("ButtonBatterySaver", "DialogQuality")]
+    [InlineData("ButtonLanguage", "DialogLanguage")]
+    public void Escape_closes_a_choice_over_the_settings_before_the_settings(string opener, string dialog)
+    {
+        using var m = MenuWorld.Start();
+        m.Tap("ButtonOptions");
+        m.Tap(opener);
+        m.World.Press(Key.Escape);
+        Assert.False(MenuWorld.Shown(dialog));
+        Assert.True(MenuWorld.Shown("DialogSettings"));
+        m.World.Press(Key.Escape);
+        Assert.False(MenuWorld.Shown("DialogSettings"));
+    }
+
+    [Theory]
+    [InlineData("ButtonTrapAd", "DialogWatchAd")]
+    [InlineData("ButtonRate", "DialogRate")]
+    [InlineData("ButtonPrize", "WheelImage")]
+    public void Escape_closes_a_popup_of_the_main_screen_and_then_reaches_the_quit_dialog(string opener, string dialog)
+    {
+        using var m = MenuWorld.Start();
+        MenuWorld.Controls.ShowDialogQuit();
+        m.Tap(opener);
+        m.World.Press(Key.Escape);
+        Assert.False(MenuWorld.Shown(dialog));
+        Assert.True(MenuWorld.Shown("DialogQuit"));
+        m.World.Press(Key.Escape);
+        Assert.False(MenuWorld.Shown("DialogQuit"));
+    }
+
     [Fact]
     public void A_dialog_shown_twice_still_closes_with_one_escape()
     {

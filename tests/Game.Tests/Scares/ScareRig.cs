@@ -32,14 +32,14 @@ internal sealed class ScareRig
 
     /// <summary>Builds the rig with <paramref name="scare"/> added to the volume, and steps until it has fired.</summary>
     public static TestWorld Build<T>(out ScareRig rig, out T scare, bool lookAtWatched, Action<ScareRig, T>? set = null,
-        bool monster = false, int watchedLayer = Layers.Default, bool armVolume = true) where T : Behaviour, new()
+        bool monster = false, bool killer = false, int watchedLayer = Layers.Default, bool armVolume = true) where T : Behaviour, new()
     {
         var made = new ScareRig();
         T? component = null;
         var w = Gameplay.Build(out _, extra: g =>
         {
             made.Gameplay = g;
-            made.Figure = monster ? MonsterFigure.Build(Rest, 0f).GameObject : PlainFigure();
+            made.Figure = monster ? MonsterFigure.Build(Rest, 0f).GameObject : PlainFigure(killer);
             made.Start = Marker("Start", StartAt, StartYaw);
             made.End = Marker("End", EndAt, 0f);
             made.Watched = new GameObject("Watched") { Layer = watchedLayer };
@@ -68,8 +68,8 @@ internal sealed class ScareRig
         return w;
     }
 
-    /// <summary>A figure with an agent, an animator with the figures' bools, a body and the killer's component.</summary>
-    static GameObject PlainFigure()
+    /// <summary>A figure with an agent, an animator with the figures' parameters and a body; as the killer, also his component and a patrol point.</summary>
+    static GameObject PlainFigure(bool killer)
     {
         var figure = new GameObject("Figure");
         figure.Transform.Position = Rest;
@@ -77,9 +77,14 @@ internal sealed class ScareRig
         var agent = figure.AddComponent<NavAgent>();
         agent.Speed = 3f;
         agent.StoppingDistance = 0.2f;
-        var controller = new AnimatorController("Figure").AddBool("LookFromDoor").AddBool("Walk");
+        var controller = new AnimatorController("Figure").AddBool("LookFromDoor").AddBool("Walk").AddFloat("Forward").AddFloat("Turn");
         controller.AddState("Stand");
         figure.AddComponent<Animator>().Controller = controller;
+        if (!killer) return figure;
+        var patrol = new GameObject("IdleCheckpoints");
+        var point = new GameObject("Point");
+        point.Transform.SetParent(patrol.Transform, false);
+        point.Transform.Position = Rest;
         figure.AddComponent<EnemyManager>();
         return figure;
     }

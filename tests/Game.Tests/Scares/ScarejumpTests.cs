@@ -28,7 +28,7 @@ public class ScarejumpTests
                     s.scareJumpPositionStart = r.Start;
                     s.scareJumpPositionEnd = r.End;
                     s.objectInFOV = r.Watched;
-                });
+                }, killer: true);
                 running = () => s4.scareJumpActive;
                 return w;
             case 5:
@@ -108,7 +108,7 @@ public class ScarejumpTests
             s.scareJumpPositionStart = r.Start;
             s.scareJumpPositionEnd = r.End;
             s.objectInFOV = r.Watched;
-        });
+        }, killer: true);
         w.Step();
         Assert.True(scare.spottedEnemy);
         Assert.True(rig.Sound.IsPlaying);
@@ -141,7 +141,7 @@ public class ScarejumpTests
             var blocker = new GameObject(blockerName);
             blocker.Transform.Position = Player.Gameplay.Eye + new Vector3(0f, 0f, 1.5f);
             blocker.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.1f);
-        });
+        }, killer: true);
         w.Step(2);
         Assert.Equal(fires, scare.spottedEnemy);
         Assert.Equal(fires, rig.Sound.IsPlaying);
@@ -155,7 +155,7 @@ public class ScarejumpTests
             s.scareJumpPositionStart = r.Start;
             s.scareJumpPositionEnd = r.End;
             s.objectInFOV = r.Watched;
-        });
+        }, killer: true);
         Assert.True(w.RunUntil(() => !scare.scareJumpActive, 900), "the first run never ended");
         rig.Watched.Transform.Position = Player.Gameplay.Eye + new Vector3(0f, 0f, -3f);
         w.StepSeconds(5);

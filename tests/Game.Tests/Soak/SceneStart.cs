@@ -8,11 +8,13 @@ namespace Game.Tests;
 /// <summary>How the store stands when a scene starts.</summary>
 internal enum StoredState
 {
-    /// <summary>Nothing stored: the first-run graphics test runs.</summary>
+    /// <summary>Nothing stored: the first-run graphics test runs. Only the menu and the motel meet a
+    /// fresh store (New Game leads there); a later scene is only reached by one who has played.</summary>
     FirstRun,
     /// <summary>The graphics test has run.</summary>
     Played,
-    /// <summary>As after the second fuse: the night resumes from its stored checkpoint.</summary>
+    /// <summary>A night to continue: started, this scene stored as the last one, and in the motel the
+    /// checkpoint stage of the second fuse, which rebuilds the night from there.</summary>
     Checkpoint,
 }
 
@@ -23,7 +25,7 @@ internal static class SceneStart
     public static TestWorld Start(int index, StoredState state = StoredState.Played) =>
         TestWorld.Build(c =>
         {
-            if (state != StoredState.FirstRun)
+            if (state != StoredState.FirstRun || index > SceneRegistry.Motel)
             {
                 Prefs.SetInt(PrefKeys.QualityTested, 1);
                 Prefs.SetInt(PrefKeys.Quality, 1);
@@ -32,8 +34,27 @@ internal static class SceneStart
             {
                 Prefs.SetInt(PrefKeys.StartedToPlay, 1);
                 Prefs.SetInt(PrefKeys.LastScene, index);
-                Prefs.SetInt(PrefKeys.Restarting, 1);
+                if (index == SceneRegistry.Motel) Prefs.SetInt(PrefKeys.Restarting, 1);
             }
             SceneRegistry.All.Single(b => b.Index == index).Build(c);
         }, new GameSettings { Scenes = SceneRegistry.All }, sceneIndex: index);
+
+    static readonly Lazy<bool> warmed = new(() =>
+    {
+        _ = NightDesk.Sounds.GameSounds.All;
+        foreach (var b in SceneRegistry.All)
+        {
+            // Some are filled on the first frames, not at the build.
+            using var w = Start(b.Index);
+            w.Step(60);
+        }
+        return true;
+    });
+
+    /// <summary>
+    /// Sounds, meshes and tables are made once and kept for the process. Building every scene once
+    /// fills those caches, so a heap reading taken after this shows what play leaves behind and not a
+    /// first visit to another scene.
+    /// </summary>
+    public static void FillProcessCaches() => _ = warmed.Value;
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using NightDesk.Scripts;
+using NightDesk.TestKit;
 
 namespace Game.Tests.Sounds;
 
@@ -33,6 +34,9 @@ public class FootstepSurfaceTests
     {
         using var w = RegisteredScenes.Start(scene);
         w.Step(2);
+        // A scene that opens on a cut-scene hands the player over when it ends.
+        var hub = GameObject.FindWithTag("Player")?.GetComponent<PlayerManager>();
+        if (hub is not null) Assert.True(w.RunUntil(() => !hub.cutSceneActive, 60 * 60));
         var objects = w.Context.Scene.Objects;
         var body = objects.SelectMany(o => o.GetComponents<FirstPersonController>()).FirstOrDefault();
         var volumes = objects.SelectMany(o => o.GetComponents<Behaviour>())
@@ -56,27 +60,30 @@ public class FootstepSurfaceTests
         var stick = controls.controllerCenter + new Vector2(0f, controls.controllerHeight * 0.45f);
         foreach (var (volume, set) in volumes)
         {
-            w.Context.Scene.DeliverTrigger(volume.GameObject, player, enter: true);
-            var heard = FirstStep(w, body, source, stick);
+            var heard = StepOn(w, body, source, stick, () => w.Context.Scene.DeliverTrigger(volume.GameObject, player, enter: true));
             Assert.True(heard is not null, $"scene {scene}: no footstep on {volume.GameObject.Name}");
             Assert.Contains(heard, SetOf(body, set));
         }
     }
 
-    /// <summary>Walks on, turning a quarter whenever a wall holds him, until a step sounds; its clip, or null.</summary>
-    static AudioClip? FirstStep(NightDesk.TestKit.TestWorld w, FirstPersonController body, AudioSource source, Vector2 stick)
+    /// <summary>
+    /// Once the body is in the player's hands (a cut-scene may hold it), steps onto the floor and
+    /// walks on, turning a quarter whenever a wall holds him, until a step sounds; its clip, or null.
+    /// </summary>
+    static AudioClip? StepOn(TestWorld w, FirstPersonController body, AudioSource source, Vector2 stick, Action enter)
     {
-        source.Stop();
-        AudioClip? heard = null;
-        w.Input.TouchDown(21, stick);
-        for (int turn = 0; turn < 4 && heard is null; turn++)
+        for (int attempt = 0; attempt < 8; attempt++)
         {
-            w.RunUntil(() => source.OneShotCount > 0, maxFrames: 90);
-            if (source.OneShotCount > 0) heard = source.Clip;
-            else body.SetRotation(Rot.Euler(0f, Rot.Yaw(body.Transform.Rotation) + 90f, 0f));
+            if (!w.RunUntil(() => body.enableCamera, maxFrames: 7200)) return null;
+            enter();
+            source.Stop();
+            w.Input.TouchDown(21, stick);
+            w.RunUntil(() => source.OneShotCount > 0 || !body.enableCamera, maxFrames: 90);
+            w.Input.TouchUp(21, stick);
+            if (source.OneShotCount > 0) return source.Clip;
+            if (body.enableCamera) body.SetRotation(Rot.Euler(0f, Rot.Yaw(body.Transform.Rotation) + 90f, 0f));
+            w.Step(2);
         }
-        w.Input.TouchUp(21, stick);
-        w.Step(2);
-        return heard;
+        return null;
     }
 }

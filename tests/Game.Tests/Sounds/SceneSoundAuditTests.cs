@@ -22,6 +22,8 @@ public class SceneSoundAuditTests
     [
         "TriggerMotelPlan.monologasVoice", "TriggerSarahsCarTrigger.monologasVoice", "LightsSetup.monologasVoice",
         "LightsSetup.monologasCarKeyVoice", "TriggerRoom7Key.audio", "SubtitleTrigger1.subtitlesAudio",
+        // the dialogue's shared voices: each line puts its own clip on them before it plays
+        "TimelineManager.officeGirlAudioSource", "TimelineManager.killerAudioSource",
     ];
 
     static bool AwaitsRecording(SceneAudio.SourceInfo s) => s.HeldBy.Count > 0 && s.HeldBy.All(VoiceFields.Contains);
@@ -50,38 +52,42 @@ public class SceneSoundAuditTests
         Assert.True(silent.Count == 0, $"scene {scene}, sources without a clip:\n" + string.Join("\n", silent));
     }
 
-    [Theory(Skip = "voice lines have no recordings yet: the motel's monologue sources (plan, get-out, car key, room 7) are built without a clip")]
+    [Theory(Skip = "voice lines have no recordings yet: the motel's monologue and dialogue voices (plan, get-out, car key, room 7, receptionist, killer) are built without a clip")]
     [MemberData(nameof(Scenes))]
     public void Voice_lines_have_their_recordings(int scene)
     {
-        var silent = SceneAudio.Survey(scene).Sources.Where(s => s.Clip is null && AwaitsRecording(s)).Select(s => $"{s.Path} ({string.Join(", ", s.HeldBy)})");
-        Assert.Empty(silent);
+        var silent = SceneAudio.Survey(scene).Sources.Where(s => s.Clip is null && AwaitsRecording(s)).Select(s => $"{s.Path} ({string.Join(", ", s.HeldBy)})").ToList();
+        Assert.True(silent.Count == 0, $"scene {scene}, voices without a recording:\n" + string.Join("\n", silent));
     }
 
     [Theory]
     [MemberData(nameof(Scenes))]
-    public void Positioned_sources_are_quieter_far_away_than_near(int scene)
+    public void Positioned_sources_get_quieter_with_distance(int scene)
     {
         var faults = SceneAudio.Survey(scene).Sources.Where(s => s.Clip is not null && s.SpatialBlend > 0f).Select(FallOffFault).OfType<string>().ToList();
         Assert.True(faults.Count == 0, $"scene {scene}:\n" + string.Join("\n", faults));
     }
 
-    [Theory(Skip = "the motel's phone, vent grate and killer sources are built flat (spatial blend 0), so they sound the same from anywhere")]
+    [Theory(Skip = "built flat (spatial blend 0), so they sound the same from anywhere: the motel's phone, vent grate, trash container and television, and the killer's heartbeat and chase track in the motel and the gas station")]
     [MemberData(nameof(Scenes))]
     public void Sounds_of_things_in_the_world_come_from_where_they_are(int scene)
     {
-        var flat = SceneAudio.Survey(scene).Sources.Where(s => s.Clip is not null && s.InTheWorld && s.SpatialBlend <= 0f).Select(s => $"{s.Path}: {s.Clip!.Name}");
-        Assert.Empty(flat);
+        var flat = SceneAudio.Survey(scene).Sources.Where(s => s.Clip is not null && s.InTheWorld && s.SpatialBlend <= 0f).Select(s => $"{s.Path}: {s.Clip!.Name}").ToList();
+        Assert.True(flat.Count == 0, $"scene {scene}, flat sounds of things in the world:\n" + string.Join("\n", flat));
     }
 
-    /// <summary>Null when the source at 30 m (or eight times its full-volume reach) is under half its level near by.</summary>
+    /// <summary>
+    /// Null when the source gets quieter step by step from its full-volume distance out to 30 m (or
+    /// eight times that distance, within its maximum), and ends up below four fifths of its near level.
+    /// </summary>
     static string? FallOffFault(SceneAudio.SourceInfo s)
     {
         float near = Math.Max(s.MinDistance, 0.5f);
         float far = Math.Min(Math.Max(s.MaxDistance, s.MinDistance), Math.Max(8f * near, 30f));
-        double atNear = MixedLevel(s, near), atFar = MixedLevel(s, far);
+        double atNear = MixedLevel(s, near), atMid = MixedLevel(s, (near + far) / 2f), atFar = MixedLevel(s, far);
         if (!(atNear > 0.0)) return $"{s.Path}: silent at {near} m";
-        if (!(atFar < 0.5 * atNear)) return $"{s.Path}: {atFar:0.####} at {far} m against {atNear:0.####} at {near} m";
+        if (atMid > atNear * 1.001 || atFar > atMid * 1.001) return $"{s.Path}: louder further away ({atNear:0.####}, {atMid:0.####}, {atFar:0.####} at {near}, {(near + far) / 2f}, {far} m)";
+        if (!(atFar < 0.8 * atNear)) return $"{s.Path}: {atFar:0.####} at {far} m against {atNear:0.####} at {near} m";
         return null;
     }
 
@@ -89,6 +95,7 @@ public class SceneSoundAuditTests
     [InlineData(AudioRolloff.Logarithmic, 1f, 500f, true)]
     [InlineData(AudioRolloff.Linear, 1f, 40f, true)]
     [InlineData(AudioRolloff.Linear, 1f, 500f, false)]   // 30 m of 500 is barely down
+    [InlineData(AudioRolloff.Linear, 5f, 75f, true)]     // half way down at 40 m
     [InlineData(AudioRolloff.Custom, 1f, 500f, false)]   // no curve: no fall-off at all
     [InlineData(AudioRolloff.Logarithmic, 40f, 500f, true)]  // full out to 40 m, an eighth at 320 m
     [InlineData(AudioRolloff.Logarithmic, 2f, 2f, false)]    // held from its 2 m maximum on

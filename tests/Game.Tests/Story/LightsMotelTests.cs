@@ -115,4 +115,48 @@ public class LightsMotelTests
         Assert.True(sign.IsLit);
         Assert.All(fuses, f => Assert.True(f.ActiveSelf));
     }
+
+    [Theory]
+    // Power cut or not, fuses carried: what a look at the socket says and whether using it takes a fuse.
+    [InlineData(false, 1, "", "", false)]
+    [InlineData(true, 0, "Missing fuse", "", false)]
+    [InlineData(true, 1, "", "Insert fuse", true)]
+    public void A_socket_takes_a_fuse_only_after_the_cut_and_says_what_is_missing(bool cut, int fuses, string info, string prompt, bool takes)
+    {
+        using var w = Start();
+        var menu = Internal().GetRequiredComponent<MenuManager>();
+        var infoLine = Internal().GetRequiredComponent<InfoTextManager>();
+        var inv = GameObject.FindRequired("Inventory").GetRequiredComponent<Inventory>();
+        var socket = GameObject.FindRequired("SaugiklioVieta1").GetRequiredComponent<TriggerSaugiklioVieta>();
+        if (cut) CutThePower(w);
+        for (int i = 0; i < fuses; i++) inv.AddItem("saugiklis");
+        infoLine.infoTextField!.Text = "";
+        menu.textButtonE!.Text = "";
+
+        socket.ShowInfo();
+        Assert.Equal(info, infoLine.infoTextField!.Text);
+        Assert.Equal(prompt, menu.textButtonE!.Text);
+        Assert.True(socket.Interact());
+        Assert.Equal(takes ? 1 : 0, Internal().GetRequiredComponent<LightsSetup>().FusesInserted);
+        Assert.Equal(takes ? 0 : fuses, inv.GetSaugikliuCount());
+        Assert.Equal(!takes, socket.GetRequiredComponent<BoxCollider>().Enabled);
+    }
+
+    [Theory]
+    [InlineData(false, 120.0, false)]
+    [InlineData(false, 120.05, true)]
+    [InlineData(true, 125.0, false)]
+    public void The_code_note_hint_shows_once_120_s_have_passed_since_the_power_came_back_unless_the_note_is_held(bool noteHeld, double after, bool shown)
+    {
+        using var w = Start();
+        var power = Internal().GetRequiredComponent<LightsSetup>();
+        var inv = GameObject.FindRequired("Inventory").GetRequiredComponent<Inventory>();
+        inv.hasCode = noteHeld;
+        power.ActivateBlinkAfterTime();
+        double from = w.Context.Now;
+        while (w.Context.Now - from < after - 1e-9) w.Step();
+        Assert.Equal(shown, power.particleBlink!.ActiveSelf);
+        power.DeactivateBlink();
+        Assert.False(power.particleBlink.ActiveSelf);
+    }
 }

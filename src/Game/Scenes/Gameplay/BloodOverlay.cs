@@ -42,8 +42,9 @@ public static class BloodOverlay
                 // Runs drip down from the top edge (v = 1 is the top of the sprite).
                 foreach (var r in runs)
                     if (MathF.Abs(u - r.X) < r.W && v > 1f - r.Len) a = MathF.Max(a, 0.85f);
-                float shade = 0.25f + 0.2f * (float)rng.NextDouble();
-                px[y * W + x] = new Color(shade, 0.01f, 0.01f, a * 0.92f);
+                // Darker where it lies thick.
+                float shade = 0.38f - 0.18f * a;
+                px[y * W + x] = new Color(shade, 0.012f, 0.01f, a * 0.92f);
             }
         return Sprite.Create(Texture2D.Create(W, H, px));
     }

@@ -21,6 +21,11 @@ public sealed class GasStationScene : ISceneBuilder
     public static readonly Vector3 CanisterSpot = new(15.4f, 0f, 22.7f);
     public static readonly Vector3 KillerWaits = new(0f, 0f, 31f);
     public static readonly Vector3 KillerReleased = new(-24f, 0f, -3f);
+    /// <summary>Where he waits and looks once he is loose: the pumps, the shop front, Sarah's car, the road's edge.</summary>
+    public static readonly Vector3[] PatrolPoints =
+    [
+        new(-12f, 0f, 2f), new(0f, 0f, 10f), new(12f, 0f, 4f), new(-4f, 0f, 15f), new(16f, 0f, 15f), new(-18f, 0f, -3f),
+    ];
 
     public int Index => SceneRegistry.GasStation;
     public string Name => "Gas station";
@@ -45,7 +50,20 @@ public sealed class GasStationScene : ISceneBuilder
         marker.Transform.Position = KillerReleased;
         marker.Transform.Rotation = Rot.Euler(0f, 90f, 0f);
 
+        var patrol = new GameObject(EnemyManager.PatrolRootName);
+        for (int i = 0; i < PatrolPoints.Length; i++)
+        {
+            var point = new GameObject($"IdlePoint{i}");
+            point.Transform.SetParent(patrol.Transform, worldPositionStays: false);
+            point.Transform.Position = PatrolPoints[i];
+        }
+
         var ambient = Ambient(rig, killer);
+        killer.soundManager = ambient;
+        killer.gTranslate = screen.Translate;
+        killer.subManager = screen.Subtitles;
+        killer.headOffTr = MotelKiller.HeadOff(rig, killer);
+        BloodOverlay.Build();
         var director = Director(rig, screen, tasks, killer, ambient);
         var cars = GasStationCars.Build(rig, screen, tasks, director);
         rig.Hub.carController = cars.Drivable;

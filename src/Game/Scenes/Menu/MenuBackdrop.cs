@@ -12,8 +12,8 @@ namespace NightDesk.Scenes;
 internal static class MenuBackdrop
 {
     /// <summary>Where the camera sways about: across the road from the sign, at eye height.</summary>
-    public static readonly Vector3 CameraCentre = new(-9f, 2.1f, -41f);
-    public static readonly Vector3 LookAt = new(-5f, 3.2f, -12f);
+    public static readonly Vector3 CameraCentre = new(-3f, 2.2f, -39f);
+    public static readonly Vector3 LookAt = new(-9f, 3.2f, -6f);
 
     public static void Build()
     {
@@ -21,7 +21,7 @@ internal static class MenuBackdrop
         RenderSettings.FogMode = FogMode.Exp2;
         RenderSettings.FogColor = new Color(0.02f, 0.025f, 0.04f);
         RenderSettings.FogDensity = 0.022f;
-        RenderSettings.AmbientColor = new Color(0.09f, 0.1f, 0.14f);
+        RenderSettings.AmbientColor = new Color(0.11f, 0.12f, 0.17f);
 
         var moon = new GameObject("Moonlight");
         moon.Transform.Rotation = Rot.Euler(38f, -35f, 0f);

@@ -75,7 +75,7 @@ internal static class KillerModel
     public static AnimatorController Controller()
     {
         var c = new AnimatorController("Killer").AddFloat("Forward").AddFloat("Turn");
-        c.AddState("Locomotion", BlendTree.OneD("Forward", (0f, LookAround()), (0.9f, Walk()), (1.75f, Run())));
+        c.AddState("Locomotion", BlendTree.OneD("Forward", (0f, LookAround()), (0.45f, Walk()), (1.1f, Run())));
         var attack = c.AddLayer("Attack", defaultWeight: 0f);
         attack.AddState("Strike", Strike());
         return c;

@@ -39,7 +39,8 @@ internal static class MotelActors
             var joint = new GameObject(n);
             joint.Transform.SetParent(root.Transform, false);
             joint.Transform.LocalPosition = pivot;
-            VehicleModels.Part(joint.Transform, n + " part", new Vector3(0f, -length / 2f, 0f), new Vector3(thickness, length, thickness * 1.1f), m, Mesh.Capsule);
+            // Capsules and cylinders are two units tall.
+            VehicleModels.Part(joint.Transform, n + " part", new Vector3(0f, -length / 2f, 0f), new Vector3(thickness, length / 2f, thickness * 1.1f), m, Mesh.Capsule);
             if (end is not null)
                 VehicleModels.Part(joint.Transform, n + " end", new Vector3(0f, -length, 0.05f), new Vector3(thickness * 0.9f, 0.08f, thickness * 2f), end);
             return joint.Transform;
@@ -48,12 +49,12 @@ internal static class MotelActors
         var legL = Limb("LegL", new Vector3(-0.1f, hip, 0f), legLength, 0.15f, look.Bottom, shoes);
         var legR = Limb("LegR", new Vector3(0.1f, hip, 0f), legLength, 0.15f, look.Bottom, shoes);
         float torso = shoulder - hip + 0.06f;
-        VehicleModels.Part(root.Transform, "Torso", new Vector3(0f, hip + torso / 2f, 0f), new Vector3(look.Shoulders, torso, 0.25f), look.Top, Mesh.Capsule);
+        VehicleModels.Part(root.Transform, "Torso", new Vector3(0f, hip + torso / 2f, 0f), new Vector3(look.Shoulders, torso / 2f, 0.25f), look.Top, Mesh.Capsule);
         if (look.Skirt)
-            VehicleModels.Part(root.Transform, "Skirt", new Vector3(0f, hip - 0.12f, 0f), new Vector3(0.38f, 0.3f, 0.3f), look.Bottom, Mesh.Cylinder);
+            VehicleModels.Part(root.Transform, "Skirt", new Vector3(0f, hip - 0.12f, 0f), new Vector3(0.38f, 0.15f, 0.3f), look.Bottom, Mesh.Cylinder);
         else
             // The coat hangs to the knees.
-            VehicleModels.Part(root.Transform, "Coat tail", new Vector3(0f, hip - 0.2f, 0f), new Vector3(0.46f, 0.42f, 0.3f), look.Top, Mesh.Cylinder);
+            VehicleModels.Part(root.Transform, "Coat tail", new Vector3(0f, hip - 0.2f, 0f), new Vector3(0.46f, 0.21f, 0.3f), look.Top, Mesh.Cylinder);
         float arm = h * 0.36f;
         var armL = Limb("ArmL", new Vector3(-look.Shoulders / 2f - 0.05f, shoulder, 0f), arm, 0.1f, look.Top, look.Skin);
         var armR = Limb("ArmR", new Vector3(look.Shoulders / 2f + 0.05f, shoulder, 0f), arm, 0.1f, look.Top, look.Skin);
@@ -61,7 +62,7 @@ internal static class MotelActors
         var head = new GameObject("Head");
         head.Transform.SetParent(root.Transform, false);
         head.Transform.LocalPosition = new Vector3(0f, shoulder + 0.06f, 0f);
-        VehicleModels.Part(head.Transform, "Neck", new Vector3(0f, 0.04f, 0f), new Vector3(0.1f, 0.1f, 0.1f), look.Skin, Mesh.Cylinder);
+        VehicleModels.Part(head.Transform, "Neck", new Vector3(0f, 0.04f, 0f), new Vector3(0.1f, 0.05f, 0.1f), look.Skin, Mesh.Cylinder);
         VehicleModels.Part(head.Transform, "Face", new Vector3(0f, 0.17f, 0f), new Vector3(0.21f, 0.25f, 0.23f), look.Skin, Mesh.Sphere);
         var eyes = new Material("eyes", new Color(0.05f, 0.05f, 0.05f));
         VehicleModels.Part(head.Transform, "Eye", new Vector3(-0.045f, 0.2f, 0.105f), new Vector3(0.03f, 0.02f, 0.02f), eyes, Mesh.Sphere);
@@ -69,13 +70,13 @@ internal static class MotelActors
         if (look.Cap)
         {
             VehicleModels.Part(head.Transform, "Beard", new Vector3(0f, 0.09f, 0.06f), new Vector3(0.19f, 0.12f, 0.14f), look.Hair, Mesh.Sphere);
-            VehicleModels.Part(head.Transform, "Cap", new Vector3(0f, 0.28f, 0.01f), new Vector3(0.24f, 0.07f, 0.26f), look.Top, Mesh.Cylinder);
+            VehicleModels.Part(head.Transform, "Cap", new Vector3(0f, 0.28f, 0.01f), new Vector3(0.24f, 0.035f, 0.26f), look.Top, Mesh.Cylinder);
             VehicleModels.Part(head.Transform, "Cap peak", new Vector3(0f, 0.27f, 0.14f), new Vector3(0.2f, 0.02f, 0.1f), look.Top);
         }
         else
         {
             VehicleModels.Part(head.Transform, "Hair", new Vector3(0f, 0.22f, -0.025f), new Vector3(0.23f, 0.22f, 0.23f), look.Hair, Mesh.Sphere);
-            VehicleModels.Part(head.Transform, "Ponytail", new Vector3(0f, 0.14f, -0.14f), new Vector3(0.08f, 0.2f, 0.08f), look.Hair, Mesh.Capsule);
+            VehicleModels.Part(head.Transform, "Ponytail", new Vector3(0f, 0.14f, -0.14f), new Vector3(0.08f, 0.1f, 0.08f), look.Hair, Mesh.Capsule);
         }
 
         var actor = root.AddComponent<CutsceneActor>();

@@ -42,7 +42,8 @@ internal static class MotelKiller
         // A kinematic body, so the doors' volumes and the floors' footstep volumes feel him pass.
         killer.AddComponent<Rigidbody>().IsKinematic = true;
         var agent = killer.AddComponent<NavAgent>();
-        agent.Speed = 2.6f;
+        // A little slower than the player walks: he cannot be outrun by much, but he can be lost.
+        agent.Speed = 1.6f;
         agent.Acceleration = 6f;
         agent.AngularSpeed = 300f;
         agent.StoppingDistance = 0.5f;
@@ -75,8 +76,18 @@ internal static class MotelKiller
         return enemy;
     }
 
-    /// <summary>What needs the screen and the managers: the death sequence, the wardrobes' volumes and his references.</summary>
+    /// <summary>The motel's wiring: his references and the death (as in any gameplay scene), then the wardrobes.</summary>
     public static void Wire(PlayerRig rig, EnemyManager enemy)
+    {
+        WireDeath(rig, enemy);
+        for (int n = 1; n <= 8; n++) HidingPlace(n, enemy);
+    }
+
+    /// <summary>
+    /// What any gameplay scene's killer needs once the screen and the managers on "Internal" exist:
+    /// the ambient bed, the texts and subtitles, the head-off and the blood.
+    /// </summary>
+    public static void WireDeath(PlayerRig rig, EnemyManager enemy)
     {
         var internalObject = rig.Internal;
         enemy.soundManager = internalObject.GetRequiredComponent<SoundAmbientManager>();
@@ -84,11 +95,10 @@ internal static class MotelKiller
         enemy.subManager = GameObject.Find("SubtitlesText")?.GetComponent<SubtitlesTextManager>();
         enemy.headOffTr = HeadOff(rig, enemy);
         BloodOverlay.Build();
-        for (int n = 1; n <= 8; n++) HidingPlace(n, enemy);
     }
 
     // The head-off: the strike's after-shock, then the fade to black, then the run ends.
-    static TriggerHeadOff HeadOff(PlayerRig rig, EnemyManager enemy)
+    internal static TriggerHeadOff HeadOff(PlayerRig rig, EnemyManager enemy)
     {
         var go = new GameObject("TriggerHeadOff");
         go.Transform.SetParent(rig.Player.Transform, worldPositionStays: false);

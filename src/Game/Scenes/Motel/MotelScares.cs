@@ -9,8 +9,8 @@ namespace NightDesk.Scenes;
 /// <summary>
 /// The motel's scare-jumps (plan: docs/levels/motel.md, "Scare-jumps"): the second monster at its
 /// rest spot behind the block, two sheds on the lot and the truck yard for it to hide in, and a
-/// volume, markers and a sound for each fright. The scares that hang on the story's director,
-/// the television and the truck's drive are placed by that work.
+/// volume, markers and a sound for each fright, tied to the story's director, television, truck
+/// drive, trash bag, chores and office volume. Built after the story.
 /// </summary>
 public static class MotelScares
 {
@@ -22,8 +22,12 @@ public static class MotelScares
     public sealed class Placed
     {
         public PabaisaManager Monster = null!;
+        public Scarejump1Trigger1 CarHides = null!;
+        public Scarejump1Trigger2 CarEscapes = null!;
+        public Scarejump2Trigger1 Television = null!;
+        public Scarejump9Trigger1 TruckHeld = null!;
         public Scarejump3Trigger1 Corridor = null!;
-        public Scarejump4Trigger1 KillerAtTruck = null!;
+        public Scarejump4Trigger1 KillerAtContainer = null!;
         public Scarejump5Trigger1 Storage = null!;
         public Scarejump6Trigger1 YardShed = null!;
         public Scarejump7Trigger1 ReachOut = null!;
@@ -42,6 +46,23 @@ public static class MotelScares
         LotShed();
 
         var placed = new Placed { Monster = monster };
+        var director = Level.Manager<TimelineManager>();
+
+        // 1: along the porch's west end a car creeps into the lot's corner and puts its lights out;
+        // walking up to it then sends it tearing away.
+        placed.CarHides = Volume<Scarejump1Trigger1>("Scarejump1", new Vector3(-24.5f, 0f, -2.5f), new Vector3(3f, 2.4f, 2f), null);
+        placed.CarHides.timelineManager = director;
+        placed.CarEscapes = Volume<Scarejump1Trigger2>("Scarejump1b", new Vector3(-27.5f, 0f, -13.5f), new Vector3(5f, 2.4f, 7f), null);
+        placed.CarEscapes.scarejump1Trigger1 = placed.CarHides;
+        placed.CarEscapes.timelineManager = director;
+        placed.CarEscapes.soundManager = Level.Manager<SoundAmbientManager>();
+        placed.CarEscapes.scarejumpAudio = Source(placed.CarEscapes.GameObject, GameSounds.ScareSting, spatial: false);
+
+        // 2: a step into room 3 and its television comes on by itself, being anywhere ahead.
+        placed.Television = Volume<Scarejump2Trigger1>("Scarejump2", new Vector3(-1f, 0f, 5.6f), new Vector3(1.4f, 2.4f, 1.2f), null);
+        placed.Television.tv = GameObject.FindRequired("Television");
+        placed.Television.pManager = hub;
+        placed.Television.scarejumpAudio = Source(placed.Television.GameObject, Scares.Screech, spatial: false);
 
         // 3: entering the corridor from the office, the monster stands halfway down it.
         placed.Corridor = Volume<Scarejump3Trigger1>("Scarejump3", new Vector3(-13.2f, 0f, 8f), new Vector3(1.4f, 2.4f, 2.8f), Scares.Screech);
@@ -50,14 +71,17 @@ public static class MotelScares
         placed.Corridor.scareJumpPositionStart1 = Marker("Scarejump3Start", new Vector3(-4.5f, 0f, 8f), 270f);
         placed.Corridor.scareJumpPlaceHolderSeeObject = monster.GameObject;
 
-        // 4: at the truck's rear doors the killer steps out from behind its far side and walks off east.
+        // 4: coming up to the trash container (or taking room 6's bag), the killer crosses the lot
+        // beyond it once the player looks at the container.
         var killer = hub.eManager!.GameObject;
-        placed.KillerAtTruck = Volume<Scarejump4Trigger1>("Scarejump4", new Vector3(28f, 0f, 1f), new Vector3(6f, 2.4f, 3f), GameSounds.ScareSting);
-        placed.KillerAtTruck.enemy = killer;
-        placed.KillerAtTruck.pManager = hub;
-        placed.KillerAtTruck.scareJumpPositionStart = Marker("Scarejump4Start", new Vector3(30.2f, 0f, 10f), 90f);
-        placed.KillerAtTruck.scareJumpPositionEnd = Marker("Scarejump4End", new Vector3(39f, 0f, 13f), 0f);
-        placed.KillerAtTruck.objectInFOV = GameObject.FindRequired("Truck");
+        placed.KillerAtContainer = Volume<Scarejump4Trigger1>("Scarejump4", new Vector3(18.25f, 0f, -2.7f), new Vector3(3.5f, 2.4f, 1f), GameSounds.ScareSting);
+        placed.KillerAtContainer.enemy = killer;
+        placed.KillerAtContainer.pManager = hub;
+        placed.KillerAtContainer.scareJumpPositionStart = Marker("Scarejump4Start", new Vector3(30f, 0f, -13f), 270f);
+        placed.KillerAtContainer.scareJumpPositionEnd = Marker("Scarejump4End", new Vector3(-2f, 0f, -15f), 270f);
+        placed.KillerAtContainer.objectInFOV = GameObject.FindRequired("TrashConteiner");
+        GameObject.FindRequired("TrashBag.Room6").GetRequiredComponent<TrashBag>().scarejump8
+            .Add(placed.KillerAtContainer, nameof(Scarejump4Trigger1.ActivateScare));
 
         // 5: the first step into the storage room; it stands by the far wall, seen through the dark.
         placed.Storage = Volume<Scarejump5Trigger1>("Scarejump5", new Vector3(-16f, 0f, 10.9f), new Vector3(1.2f, 2.4f, 1f), Scares.Screech);
@@ -94,9 +118,25 @@ public static class MotelScares
         placed.ReachOut.demonVoice = voice;
         placed.ReachOut.subManager = subtitles;
         placed.ReachOut.gTranslate = texts;
+        Level.Manager<TaskManager>().scarejumpTrigger.Add(placed.ReachOut, nameof(Scarejump7Trigger1.StartScarejump));
+        GameObject.FindRequired("TriggerTask10Completed").GetRequiredComponent<TriggerTask10Completed>().scarejump
+            .Add(placed.ReachOut, nameof(Scarejump7Trigger1.ActivateScare));
 
-        // 10: by the trash container the lot shed's door swings open; the monster leans out when seen.
-        placed.LotShed = Volume<Scarejump10Trigger1>("Scarejump10", new Vector3(18f, 0f, -6f), new Vector3(4f, 2.4f, 2f), Scares.Screech);
+        // 9: south of the container, while the truck drives by on the road it stops dead, engine
+        // running, until the player turns to the road (an unseen pane across the lot on the custom-view layer).
+        placed.TruckHeld = Volume<Scarejump9Trigger1>("Scarejump9", new Vector3(18f, 0f, -5.6f), new Vector3(6f, 2.4f, 1.2f), null);
+        placed.TruckHeld.truckStraightTimeline = GameObject.FindRequired("TimelineTruckStraight");
+        placed.TruckHeld.pManager = hub;
+        placed.TruckHeld.scarejumpAudio = Source(placed.TruckHeld.GameObject, GameSounds.ScareSting, spatial: false);
+        var roadView = new GameObject("Scarejump9RoadView") { Layer = Layers.RaycastCustomFOV };
+        roadView.Transform.Position = new Vector3(24f, 2f, -12f);
+        var pane = roadView.AddComponent<BoxCollider>();
+        pane.IsTrigger = true;
+        pane.Size = new Vector3(32f, 4f, 0.1f);
+        placed.TruckHeld.objectInFOV = roadView;
+
+        // 10: past the trash container the lot shed's door swings open; the monster leans out when seen.
+        placed.LotShed = Volume<Scarejump10Trigger1>("Scarejump10", new Vector3(20.5f, 0f, -8f), new Vector3(2f, 2.4f, 3f), Scares.Screech);
         placed.LotShed.enemy = monster.GameObject;
         placed.LotShed.pManager = hub;
         placed.LotShed.scareJumpPositionStart = Marker("Scarejump10Start", new Vector3(23.75f, 0f, -8.6f), 270f);

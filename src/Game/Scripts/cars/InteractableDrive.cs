@@ -99,7 +99,7 @@ public sealed class InteractableDrive : Behaviour, IInteractable
         if (!disabledEnemy)
         {
             disabledEnemy = true;
-            SendKillerBack(eManager!);
+            eManager!.SetEnemyInactive();
         }
         pManager!.flashlight!.Enabled = false;
         Level.Gauge.PauseTime();
@@ -122,15 +122,5 @@ public sealed class InteractableDrive : Behaviour, IInteractable
         if (!carDoor!.doorState) carDoor.OpenCloseDoor();
         carKey!.Enabled = false;
         mManager!.HideHelper1();
-    }
-
-    /// <summary>Back to where he stood at scene start, chase music off; whether he is released stays as it was.</summary>
-    static void SendKillerBack(EnemyManager killer)
-    {
-        var agent = killer.GetComponent<NavAgent>();
-        if (agent is not null) agent.Enabled = false;
-        killer.Transform.Position = killer.initPos;
-        if (agent is not null) agent.Enabled = true;
-        killer.audioChasing?.Stop();
     }
 }

@@ -39,8 +39,8 @@ public sealed partial class EnemyManager : Behaviour
     public Light? eLight;
     public bool playerCrouched;
 
-    /// <summary>True while he is inactive: no sight check, patrol, chase or stuck test.</summary>
-    public bool isGameOover;
+    /// <summary>True while he is inactive: no sight check, patrol, chase or stuck test. He is made inactive.</summary>
+    public bool isGameOover = true;
     /// <summary>Set by the release events and never cleared.</summary>
     public bool activatedEnemy;
     public bool isChasing;

@@ -54,11 +54,7 @@ public abstract class Scarejump : Behaviour
         navAgent.UpdatePosition = true;
     }
 
-    /// <summary>The killer's arrival test: nothing pending, within the stopping distance, and no path or standing still.</summary>
-    internal bool Arrived() =>
-        !navAgent!.PathPending
-        && navAgent.RemainingDistance <= navAgent.StoppingDistance
-        && (!navAgent.HasPath || navAgent.Velocity == Vector3.Zero);
+    internal bool Arrived() => EnemyManager.Arrived(navAgent!);
 
     internal void EndScare()
     {

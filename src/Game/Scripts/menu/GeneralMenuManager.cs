@@ -32,6 +32,8 @@ public sealed class GeneralMenuManager : Behaviour
     public const int FrameRate = 30;
     public const string BatteryCountObject = "batteryUICountText";
 
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineContext, object> windowRestored = new();
+
     bool dialogActiveControls;
     bool dialogActiveQuit;
     bool dialogActiveSettings;
@@ -55,8 +57,10 @@ public sealed class GeneralMenuManager : Behaviour
         if (CappedResolution(currentScreenWidth, currentScreenHeight) is { } capped)
             Screen.SetResolution(capped.Width, capped.Height, true);
 
-        // The window comes back at the size the player chose in an earlier run.
-        if (SetOptionResolution.Parse(Prefs.GetString(ResolutionKey)) is { } window)
+        // The window comes back at the size the player chose in an earlier run, once a run, so a
+        // window resized by hand keeps its size when the player returns to the menu.
+        if (windowRestored.TryAdd(EngineContext.Current, new object())
+            && SetOptionResolution.Parse(Prefs.GetString(ResolutionKey)) is { } window)
             Screen.RequestWindowSize(window.Width, window.Height);
     }
 
@@ -164,13 +168,19 @@ public sealed class GeneralMenuManager : Behaviour
         if (label is not null) label.Text = count.ToString(CultureInfo.InvariantCulture);
     }
 
-    // Back key: the first open dialog of controls, settings, quit closes.
+    // Back key: the first open dialog closes, top-most first: the key bindings, a choice over the
+    // settings (quality, language), the settings, a popup of the main screen, then the quit dialog.
     protected override void Update()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
         var controls = Level.Manager<GeneralMenuControls>();
         if (dialogActiveControls) controls.HideDialogControls();
+        else if (GeneralMenuControls.QualityDialog.IsShown()) controls.HideQuality();
+        else if (GeneralMenuControls.Language.IsShown()) controls.HideDialogTranslate();
         else if (dialogActiveSettings) controls.HideDialogSettings();
+        else if (GeneralMenuControls.WatchAd.IsShown()) controls.HideDialogWatchAd();
+        else if (GeneralMenuControls.Rate.IsShown()) controls.HideDialogRate();
+        else if (GeneralMenuControls.Wheel.IsShown()) controls.HideWheelDialog();
         else if (dialogActiveQuit) controls.HideDialogQuit();
     }
 

@@ -9,7 +9,7 @@ namespace NightDesk.Scripts;
 /// </summary>
 public sealed class MyGasStationTimelineManager : CutSceneDirector
 {
-    public const string ReleaseMarker = "Cube (5)";
+    public const string ReleaseMarker = EnemyManager.ReleasePointName;
     public const int FindGasTask = 17;
     public const int RefuelTask = 18;
 
@@ -64,7 +64,7 @@ public sealed class MyGasStationTimelineManager : CutSceneDirector
     /// <summary>The killer arrives: released at his marker, and the night's stage is "motel left".</summary>
     public void ActivateEnemy()
     {
-        PlaceAt(eManager!, GameObject.FindRequired(ReleaseMarker).Transform);
+        eManager!.SetEnemyPosition(GameObject.FindRequired(ReleaseMarker).Transform);
         eManager!.isGameOover = false;
         eManager.activatedEnemy = true;
         soundManager!.GrokPoElektrosDingimoAmbient();
@@ -77,13 +77,4 @@ public sealed class MyGasStationTimelineManager : CutSceneDirector
     public void PlayKillerArrives() => timelineKillerArrives!.GetRequiredComponent<SequencePlayer>().Play();
 
     public void DisableInteriorLight() => lightInteriorCar!.Enabled = false;
-
-    // The agent is off while he is moved, so it takes up the new place instead of pulling him back.
-    static void PlaceAt(EnemyManager killer, Transform marker)
-    {
-        var agent = killer.GetComponent<NavAgent>();
-        if (agent is not null) agent.Enabled = false;
-        killer.Transform.SetPositionAndRotation(marker.Position, marker.Rotation);
-        if (agent is not null) agent.Enabled = true;
-    }
 }
