@@ -73,7 +73,7 @@ public class PickUpTests
         key.ShowInfo();
         key.Interact();
 
-        Assert.Equal(rig.Texts.roomNo7KeyMisingSubtitlesText, rig.SubtitleLine.Text);
+        Assert.Equal("The key to Room 7 is missing. I have to find another way to enter Room 7.", rig.SubtitleLine.Text);
         Assert.Equal([16], rig.Tasks.Queue);
         Assert.False(key.itemState);
         Assert.Empty(rig.Inv.Items);
@@ -170,8 +170,8 @@ public class PickUpTests
         rig.World.Step();
 
         if (lookedAtFirst) plan.ShowInfo(); else plan.Interact();
-        Assert.StartsWith("I don't have the storage room key.", rig.SubtitleLine.Text);
-        Assert.EndsWith(rig.Texts.roomNo7KeyMisingSubtitlesText, rig.SubtitleLine.Text);
+        Assert.Equal("I don't have the storage room key. I need to find it. There should be a broom and a watering can there.\n"
+            + "The key to Room 7 is missing. I have to find another way to enter Room 7.", rig.SubtitleLine.Text);
         Assert.Equal("", rig.Prompt.Text);
         Assert.True(plan.GetRequiredComponent<AudioSource>().IsPlaying);
 
