@@ -107,7 +107,11 @@ public sealed class DesktopHost : GameHost
             renderMs = 0;
             ctx.Frame(dt, draw);
             audio.Pump(ctx);
-            cursorShown = SyncCursor(ctx, cursorShown);
+            if (SyncCursor(ctx, cursorShown) is var nowShown && nowShown != cursorShown)
+            {
+                cursorShown = nowShown;
+                input.CursorWarped();
+            }
             if (!run.Unpaced) pacedAt = Pace(pacedAt);
             run.FrameDone?.Invoke((clock.Elapsed.TotalSeconds - now) * 1000.0, renderMs);
             frame++;
