@@ -59,11 +59,7 @@ public sealed class GasStationScene : ISceneBuilder
         }
 
         var ambient = Ambient(rig, killer);
-        killer.soundManager = ambient;
-        killer.gTranslate = screen.Translate;
-        killer.subManager = screen.Subtitles;
-        killer.headOffTr = MotelKiller.HeadOff(rig, killer);
-        BloodOverlay.Build();
+        MotelKiller.WireDeath(rig, killer);
         var director = Director(rig, screen, tasks, killer, ambient);
         var cars = GasStationCars.Build(rig, screen, tasks, director);
         rig.Hub.carController = cars.Drivable;

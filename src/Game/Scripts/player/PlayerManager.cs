@@ -530,7 +530,7 @@ public sealed class PlayerManager : Behaviour
     {
         // Through the hub's reference: a cut-scene hand-over deactivates the camera's object, and a
         // lookup by name finds only active objects.
-        var vcam = Level.Hub.vCamFPS!;
+        var vcam = Level.Hub.vCamFPS ?? Level.Named("VCamFPS").GetRequiredComponent<VirtualCamera>();
         vcam.Lens.FarClip = farClip;
         var main = Level.Tagged(Level.MainCameraTag);
         var camera = main.GetRequiredComponent<Camera>();
