@@ -49,6 +49,7 @@ public static class Program
             return 2;
         }
 
+        SceneStart.FillProcessCaches();
         int faulty = 0, runs = 0;
         long allFrames = 0, worstGrowth = long.MinValue;
         var clock = Stopwatch.StartNew();

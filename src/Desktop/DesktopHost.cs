@@ -18,6 +18,8 @@ internal sealed record DesktopRun
     public bool Unpaced { get; init; }
     /// <summary>Runs just before the 3D view is drawn, after the simulation of the frame.</summary>
     public Action<EngineContext, long>? BeforeRender { get; init; }
+    /// <summary>Checked before each frame: once it holds, that frame is the last (and the one the screenshot keeps).</summary>
+    public Func<EngineContext, bool>? StopWhen { get; init; }
     /// <summary>Whole frame and render time in milliseconds, after each frame.</summary>
     public Action<double, double>? FrameDone { get; init; }
 }
@@ -85,7 +87,9 @@ public sealed class DesktopHost : GameHost
             shot |= screenshot is not null;
             renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         };
-        while (!ctx.IsQuitting && (run.Frames is null || frame < run.Frames))
+        bool cursorShown = true;
+        bool stopping = false;
+        while (!ctx.IsQuitting && !stopping && (run.Frames is null || frame < run.Frames))
         {
             double now = clock.Elapsed.TotalSeconds;
             if (Raylib.WindowShouldClose()) Application.Quit();
@@ -97,17 +101,29 @@ public sealed class DesktopHost : GameHost
 
             double dt = now - last;
             last = now;
-            bool lastFrame = run.Frames is int n && frame == n - 1 || ctx.IsQuitting;
+            stopping = run.StopWhen?.Invoke(ctx) ?? false;
+            bool lastFrame = run.Frames is int n && frame == n - 1 || ctx.IsQuitting || stopping;
             screenshot = lastFrame ? run.Screenshot : null;
             renderMs = 0;
             ctx.Frame(dt, draw);
             audio.Pump(ctx);
+            cursorShown = SyncCursor(ctx, cursorShown);
             if (!run.Unpaced) pacedAt = Pace(pacedAt);
             run.FrameDone?.Invoke((clock.Elapsed.TotalSeconds - now) * 1000.0, renderMs);
             frame++;
         }
         if (run.Screenshot is not null && !shot) Log.Warning($"no frame was drawn, so no screenshot was written to {run.Screenshot}");
         if (overlayFont.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(overlayFont);
+    }
+
+    /// <summary>A held pointer is hidden and captured, so the mouse turns the view without leaving the window.</summary>
+    static bool SyncCursor(EngineContext ctx, bool wasShown)
+    {
+        bool shown = ctx.Input.CursorShown;
+        if (shown == wasShown) return shown;
+        if (shown) Raylib.EnableCursor();
+        else Raylib.DisableCursor();
+        return shown;
     }
 
     static Font LoadOverlayFont()

@@ -30,13 +30,20 @@ public sealed class SoakReport
     /// <summary>Managed heap after a full collection, once warmed up and at the end.</summary>
     public long HeapAfterWarmUp { get; set; }
     public long HeapAtEnd { get; set; }
+    /// <summary>Active transforms in the world, once warmed up and at the end; -1 at the end when the world was started again in between.</summary>
+    public int ObjectsAfterWarmUp { get; set; }
+    public int ObjectsAtEnd { get; set; } = -1;
 
-    public bool Clean => Unhandled.Count == 0 && Errors.Count == 0 && BadTransforms.Count == 0 && Falls.Count == 0;
+    /// <summary>Far more objects at the end than after the warm-up, in the same world: things made and never destroyed.</summary>
+    public bool ObjectsGrew => ObjectsAtEnd > 2 * ObjectsAfterWarmUp + 500;
+
+    public bool Clean => Unhandled.Count == 0 && Errors.Count == 0 && BadTransforms.Count == 0 && Falls.Count == 0 && !ObjectsGrew;
 
     public override string ToString() =>
         $"seed {Seed}: {Frames} frames, {Actions} actions ({KeyPresses} keys, {Clicks} clicks, {Reached}/{Seeks} things reached), {Starts} starts, {Quits} quits, " +
         $"{SceneChanges} scene changes; {Unhandled.Count} unhandled, {Errors.Count} errors, {Warnings} warnings, " +
-        $"{BadTransforms.Count} bad transforms, {Falls.Count} falls; heap {HeapAfterWarmUp / 1024} KB -> {HeapAtEnd / 1024} KB";
+        $"{BadTransforms.Count} bad transforms, {Falls.Count} falls; heap {HeapAfterWarmUp / 1024} KB -> {HeapAtEnd / 1024} KB" +
+        (ObjectsAtEnd >= 0 ? $", objects {ObjectsAfterWarmUp} -> {ObjectsAtEnd}" : "");
 }
 
 /// <summary>
@@ -63,6 +70,7 @@ public sealed class Soak
     readonly Random rng;
     readonly SoakReport report;
     TestWorld? w;
+    TestWorld? warmedWorld;
     int sceneIndex = -1;
     int homeScene = -1;
     long leftHomeAt = -1;
@@ -89,6 +97,8 @@ public sealed class Soak
                 if (!warmed && report.Frames >= warmUpFrames && sceneIndex == homeScene)
                 {
                     report.HeapAfterWarmUp = Heap();
+                    report.ObjectsAfterWarmUp = GameObject.FindAllComponents<Transform>().Length;
+                    warmedWorld = w;
                     warmed = true;
                 }
                 try
@@ -122,6 +132,8 @@ public sealed class Soak
             }
             if (!warmed) report.HeapAfterWarmUp = Heap();
             report.HeapAtEnd = Heap();
+            if (ReferenceEquals(w, warmedWorld)) report.ObjectsAtEnd = GameObject.FindAllComponents<Transform>().Length;
+            warmedWorld = null;
         }
         finally
         {

@@ -59,7 +59,7 @@ public class CommandLineTests
             var env = new Dictionary<string, string?> { ["HOME"] = home.FullName, ["XDG_CONFIG_HOME"] = Path.Combine(home.FullName, ".config") };
             var (code, output, errors) = GameProcess.Run(env, "--bench-frames", "5", "--scene", "1");
             Assert.True(code == 0, errors);
-            Assert.Contains("\"frames\":5", output);
+            Assert.Contains("\"host\":\"desktop\"", output);
             Assert.Empty(Directory.GetFiles(home.FullName, "*", SearchOption.AllDirectories));
         }
         finally

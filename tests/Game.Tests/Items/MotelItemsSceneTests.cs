@@ -41,21 +41,8 @@ public class MotelItemsSceneTests
         var inv = Inv();
         var gauge = GameObject.FindWithTag("Internal")!.GetRequiredComponent<ZibintuvelioBaterija>();
 
-        // The flashlight lies in the office back room, whose door the story unlocks once the receptionist has gone.
-        var backRoom = GameObject.FindRequired("DurysBaltos.014");
-        backRoom.GetRequiredComponent<Door>().requiresKey = false;
-        WalkTo(w, -20f, -6f);
-        WalkTo(w, -20f, 3f);
-        WalkTo(w, -22.6f, 4.9f);
-        WalkTo(w, -22.6f, 8.0f);
-        AimAt(w, backRoom);
-        w.Press(Key.E);
-        Assert.True(w.RunUntil(() => backRoom.GetRequiredComponent<Door>().doorState, 300));
-        WalkTo(w, -22.6f, 8.6f);
-        WalkTo(w, -24.5f, 8.6f);
-        AimAt(w, GameObject.FindRequired("zibintuvelis"));
-        w.Press(Key.E);
-        Assert.True(hub.hasZibintuvelis);
+        // The flashlight lies in the office back room.
+        TakeFlashlight(w);
         Assert.True(hub.flashlight!.Enabled);
 
         WalkTo(w, -22.45f, 8.6f);

@@ -101,7 +101,7 @@ public class HubTests
         w.Press(Key.F);
 
         Assert.Equal(after == Lamp.On, g.Rig.Flashlight.Enabled);
-        Assert.Equal(emptyMessage, g.Screen.InfoLine.infoTextField.Text == g.Screen.Translate.emptyBatterText);
+        Assert.Equal(emptyMessage, g.Screen.InfoLine.infoTextField.Text == "Battery is empty. Check inventory.");
         Assert.Equal(draining, g.Rig.Gauge.IsDraining);
     }
 

@@ -329,10 +329,9 @@ public class DialogTests
         w.World.Step();
 
         w.World.Tap(ScreenWorld.CentreOf("ButtonTask12"));
-        Assert.Equal(w.Screen.Translate.Get("taskDescription12"), w.Screen.TaskText.Text);
-        Assert.NotEqual("", w.Screen.TaskText.Text);
+        Assert.Equal("The truck is full of blood! I have to call the police immediately!", w.Screen.TaskText.Text);
         w.World.Tap(ScreenWorld.CentreOf("ButtonTask3"));
-        Assert.Equal(w.Screen.Translate.Get("taskDescription3"), w.Screen.TaskText.Text);
+        Assert.Equal("Clean Rooms 1, 3, 6, and 7.", w.Screen.TaskText.Text);
     }
 
     [Theory]

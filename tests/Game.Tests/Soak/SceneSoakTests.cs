@@ -21,8 +21,11 @@ public class SceneSoakTests(ITestOutputHelper output)
 {
     const int Frames = 3000;
     const int WarmUp = 600;
-    /// <summary>Generous: garbage the last frames left is collected first; this is for leaks that grow with play.</summary>
-    const long HeapGrowthLimit = 24L << 20;
+    /// <summary>
+    /// Generous: the two readings may fall in different worlds, and a first visit to another scene
+    /// fills the process's caches of it once (tens of MB). Leaks inside one world show in the object count.
+    /// </summary>
+    const long HeapGrowthLimit = 64L << 20;
 
     /// <summary>
     /// Runs that fail today for a fault in the scene's own code, by scene and seed, with the fault;
@@ -64,6 +67,7 @@ public class SceneSoakTests(ITestOutputHelper output)
     [MemberData(nameof(Runs))]
     public void Random_play_leaves_the_scene_sound(int scene, int seed)
     {
+        SceneStart.FillProcessCaches();
         var report = new NightDesk.TestKit.Soak(() => RegisteredScenes.Start(scene, (StoredState)(seed % 3)), seed * 7919 + scene)
             .Run(Frames, WarmUp);
         output.WriteLine(report.ToString());
@@ -74,6 +78,7 @@ public class SceneSoakTests(ITestOutputHelper output)
         Assert.True(report.BadTransforms.Count == 0, $"{report}\n{Listing(report.BadTransforms)}");
         Assert.True(report.Falls.Count == 0, $"{report}\n{Listing(report.Falls)}");
         Assert.True(report.HeapAtEnd - report.HeapAfterWarmUp < HeapGrowthLimit, report.ToString());
+        Assert.False(report.ObjectsGrew, report.ToString());
         Assert.True(report.Frames >= Frames && report.Actions >= 10, report.ToString());
     }
 }

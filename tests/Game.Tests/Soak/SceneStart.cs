@@ -38,4 +38,23 @@ internal static class SceneStart
             }
             SceneRegistry.All.Single(b => b.Index == index).Build(c);
         }, new GameSettings { Scenes = SceneRegistry.All }, sceneIndex: index);
+
+    static readonly Lazy<bool> warmed = new(() =>
+    {
+        _ = NightDesk.Sounds.GameSounds.All;
+        foreach (var b in SceneRegistry.All)
+        {
+            // Some are filled on the first frames, not at the build.
+            using var w = Start(b.Index);
+            w.Step(60);
+        }
+        return true;
+    });
+
+    /// <summary>
+    /// Sounds, meshes and tables are made once and kept for the process. Building every scene once
+    /// fills those caches, so a heap reading taken after this shows what play leaves behind and not a
+    /// first visit to another scene.
+    /// </summary>
+    public static void FillProcessCaches() => _ = warmed.Value;
 }

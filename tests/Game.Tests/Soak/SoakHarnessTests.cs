@@ -8,7 +8,7 @@ namespace Game.Tests.Soak;
 [Collection(SoakCollection.Name)]
 public class SoakHarnessTests
 {
-    public enum Fault { None, Throws, LogsError, NaN, FallsThrough, Leaks, Quits }
+    public enum Fault { None, Throws, LogsError, NaN, FallsThrough, Leaks, Spawns, Quits }
 
     /// <summary>Plants its fault a second into the run, whatever the input does.</summary>
     sealed class Planted : Behaviour
@@ -27,7 +27,8 @@ public class SoakHarnessTests
                 case Fault.LogsError: if (frames == 60) Log.Error("planted"); break;
                 case Fault.NaN: player.Transform.Position = new Vector3(float.NaN, 1f, 0f); break;
                 case Fault.FallsThrough: player.Transform.Position -= new Vector3(0f, 0.2f, 0f); break;
-                case Fault.Leaks: if (frames > 300 && Hoard.Count < 400) Hoard.Add(new byte[128 << 10]); break;
+                case Fault.Leaks: if (frames > 300 && Hoard.Count < 800) Hoard.Add(new byte[128 << 10]); break;
+                case Fault.Spawns: new GameObject("litter"); new GameObject("litter"); break;
                 case Fault.Quits: if (frames == 60) Application.Quit(); break;
             }
         }
@@ -50,6 +51,7 @@ public class SoakHarnessTests
     [InlineData(Fault.NaN)]
     [InlineData(Fault.FallsThrough)]
     [InlineData(Fault.Leaks)]
+    [InlineData(Fault.Spawns)]
     [InlineData(Fault.Quits)]
     public void A_planted_fault_shows_in_the_report(Fault fault)
     {
@@ -61,7 +63,8 @@ public class SoakHarnessTests
         Assert.Equal(fault is Fault.Throws or Fault.LogsError, report.Errors.Count > 0);
         Assert.Equal(fault == Fault.NaN, report.BadTransforms.Count > 0);
         Assert.Equal(fault == Fault.FallsThrough, report.Falls.Count > 0);
-        Assert.Equal(fault == Fault.Leaks, growth > 40L << 20);
+        Assert.Equal(fault == Fault.Leaks, growth > 80L << 20);
+        Assert.Equal(fault == Fault.Spawns, report.ObjectsGrew);
         Assert.Equal(fault == Fault.Quits, report.Quits > 0 && report.Starts > 1);
         Assert.Empty(report.Unhandled);
         Assert.True(report.Frames >= 900, report.ToString());

@@ -34,6 +34,9 @@ public class FootstepSurfaceTests
     {
         using var w = RegisteredScenes.Start(scene);
         w.Step(2);
+        // A scene that opens on a cut-scene hands the player over when it ends.
+        var hub = GameObject.FindWithTag("Player")?.GetComponent<PlayerManager>();
+        if (hub is not null) Assert.True(w.RunUntil(() => !hub.cutSceneActive, 60 * 60));
         var objects = w.Context.Scene.Objects;
         var body = objects.SelectMany(o => o.GetComponents<FirstPersonController>()).FirstOrDefault();
         var volumes = objects.SelectMany(o => o.GetComponents<Behaviour>())

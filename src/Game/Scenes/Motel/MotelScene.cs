@@ -34,7 +34,7 @@ public sealed class MotelScene : ISceneBuilder
         MotelKiller.Wire(rig, rig.Hub.eManager);
         MotelCar.Wire(rig, screen, car, rig.Hub.eManager);
         MotelStory.Build(rig);
-        MotelScares.Build(rig);
+        MotelStory.Scares(MotelScares.Build(rig));
         MotelCheckpoint.Build(rig);
 
         // The killer walks the lot, the block and the truck parking; baking only there keeps the load short.

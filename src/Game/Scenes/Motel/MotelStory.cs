@@ -97,6 +97,15 @@ internal static class MotelStory
         return d;
     }
 
+    /// <summary>The story's hold on the scares: the finished chores arm the office scare, the way back to the office fires it.</summary>
+    public static void Scares(MotelScares.Placed placed)
+    {
+        var tasks = GameObject.FindWithTag("Internal")!.GetRequiredComponent<TaskManager>();
+        tasks.scarejumpTrigger.Add(placed.ReachOut, nameof(Scarejump7Trigger1.StartScarejump));
+        GameObject.FindRequired("TriggerTask10Completed").GetRequiredComponent<TriggerTask10Completed>()
+            .scarejump.Add(placed.ReachOut, nameof(Scarejump7Trigger1.ActivateScare));
+    }
+
     static Transform PlaceHolder(string name, Vector3 feet, float yaw)
     {
         var go = new GameObject(name);
@@ -119,13 +128,13 @@ internal static class MotelStory
         d.mainCharacterDialogKiller3 = Own(g.mainCharacterDialogKiller3);
         d.mainCharacterDialogKiller4 = Own(g.mainCharacterDialogKiller4);
         d.mainCharacterDialogKiller5 = Own(g.mainCharacterDialogKiller5);
-        d.officeGirlAudioSource = Source(holder, null);
+        d.officeGirlAudioSource = Source(holder, GameSounds.Voice(g.officeGirlSentence1, SarahPitch));
         d.officeGirlHiAudioClip_1 = GameSounds.Voice(g.officeGirlSentence1, SarahPitch);
         d.officeGirlGreatPlaceAudioClip_2 = GameSounds.Voice(g.officeGirlSentence2, SarahPitch);
         d.officeGirlDateAudioClip_3 = GameSounds.Voice(g.officeGirlSentence3, SarahPitch);
         d.officeGirlWellSoonerAudioClip_4 = GameSounds.Voice(g.officeGirlSentence4, SarahPitch);
         d.officeGirlByeAudioClip_5 = GameSounds.Voice(g.officeGirlSentence5, SarahPitch);
-        d.killerAudioSource = Source(holder, null);
+        d.killerAudioSource = Source(holder, GameSounds.Voice(g.killerSentence1, StrangerPitch));
         d.killerAudio_1 = GameSounds.Voice(g.killerSentence1, StrangerPitch);
         d.killerAudio_2 = GameSounds.Voice(g.killerSentence2, StrangerPitch);
         d.killerAudio_3 = GameSounds.Voice(g.killerSentence3, StrangerPitch);

@@ -8,8 +8,9 @@ public sealed class CarSimple : Behaviour
     public Material? frontLampLightsOnMat, frontLampLightsOffMat, rearLampLightsOnMat, rearLampLightsOffMat;
     public MeshRenderer? frontLampLeft, frontLampRight, rearLampLeft, rearLampRight;
     public Light? frontLampLeftLight, frontLampRightLight, rearLampLeftLight, rearLampRightLight, frontLampLeftLightSpot, frontLampRightLightSpot;
-    public Door? carDoor;
-    public GameObject? officeGirl;
+    // Only a car someone gets into has these.
+    [Optional] public Door? carDoor;
+    [Optional] public GameObject? officeGirl;
 
     public bool LightsOn => frontLampLeftLight!.Enabled;
 
@@ -37,14 +38,14 @@ public sealed class CarSimple : Behaviour
 
     public void OpenCarDoor()
     {
-        if (!carDoor!.doorState) carDoor.OpenCloseDoor();
+        if (carDoor is not null && !carDoor.doorState) carDoor.OpenCloseDoor();
     }
 
     public void CloseCarDoor()
     {
-        if (carDoor!.doorState) carDoor.OpenCloseDoor();
+        if (carDoor is not null && carDoor.doorState) carDoor.OpenCloseDoor();
     }
 
     /// <summary>She keeps her local pose values and so takes her seat, riding along from now on.</summary>
-    public void SetOfficeGirlChild() => officeGirl!.Transform.SetParent(Transform, worldPositionStays: false);
+    public void SetOfficeGirlChild() => officeGirl?.Transform.SetParent(Transform, worldPositionStays: false);
 }

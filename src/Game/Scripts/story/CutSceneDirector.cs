@@ -33,8 +33,13 @@ public abstract class CutSceneDirector : Behaviour
 
     protected void SaveMainCameraMask() => mainCameraDefaultLayerMask = mainCamera!.CullingMask;
 
+    /// <summary>The main camera's mask as the scene started; every view is built from it.</summary>
+    public int DefaultLayerMask => mainCameraDefaultLayerMask;
+
     public void DeactivateMainCharacter()
     {
+        // The hub keeps its fixed keys and its start-up resume off while a cut-scene holds the player.
+        pManager!.cutSceneActive = true;
         controls!.DisableControls();
         fpsController!.DisableControls();
         fpsCamera!.SetActive(false);
@@ -43,7 +48,7 @@ public abstract class CutSceneDirector : Behaviour
         imageTaikiklis!.Enabled = false;
         mManager!.HideHelper1();
         mManager.HideHelper2();
-        if (pManager!.hasZibintuvelis)
+        if (pManager.hasZibintuvelis)
         {
             if (pManager.flashlight!.Enabled) pManager.IjungtiIsjungtiZibintuveli();
             zibintuvelioBaterijaImage!.Enabled = false;
@@ -56,11 +61,16 @@ public abstract class CutSceneDirector : Behaviour
         controls!.EnableControls();
         fpsController!.EnableControls();
         fpsCamera!.SetActive(true);
+        OnViewReturning();
         SetFPSLayer();
         imageTaikiklis!.Enabled = true;
         if (pManager!.hasZibintuvelis) zibintuvelioBaterijaImage!.Enabled = true;
         mManager!.ActivateCanvasGameplay();
+        pManager.cutSceneActive = false;
     }
+
+    /// <summary>A scene's own step as the player's camera comes back, before his view is restored.</summary>
+    protected virtual void OnViewReturning() { }
 
     public void SetFPSLayer() => mainCamera!.CullingMask = mainCameraDefaultLayerMask;
 

@@ -13,7 +13,7 @@ public sealed class CutsceneActor : Behaviour
     const float StrideDegrees = 28f, WalkSpeed = 1.4f, HeadTurnLimit = 70f;
 
     public Transform? legL, legR, armL, armR, head;
-    public Transform? lookTarget;
+    [Optional] public Transform? lookTarget;
 
     Vector3 last;
     float phase;

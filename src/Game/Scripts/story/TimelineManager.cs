@@ -9,12 +9,9 @@ namespace NightDesk.Scripts;
 /// key and the player's placings.
 /// </summary>
 [ExecutionOrder(100)]
-public sealed class TimelineManager : Behaviour
+public sealed class TimelineManager : CutSceneDirector
 {
     public const string ThankYouKey = "ostrevan_thankyou";
-    const int FirstPersonOnlyLayer = 8;
-    const int CutSceneOnlyLayer = 16;
-    const int HiddenInTruckShotLayer = 3;
 
     // ---- sequences ----
     public GameObject? introTimeline;
@@ -23,28 +20,15 @@ public sealed class TimelineManager : Behaviour
     public GameObject? truckParkingTimeline;
     public GameObject? TimelineOfficeGirlLeaving;
     public GameObject? truckStraightTimeline;
-    public GameObject? TimelineEnding;
+    [Optional] public GameObject? TimelineEnding;
     public bool truckArrived;
     public GameObject? truck;
 
-    // ---- the hand-over ----
-    public TaskManager? tManager;
+    // ---- the hand-over: the shared fields are the base's ----
     public TriggerMotelPlan? tMotelPlan;
-    public ScreenFade? sFade;
-    public Camera? mainCamera;
-    public GameObject? fpsCamera;
-    public Controls? controls;
-    public FirstPersonController? fpsController;
-    public Animator? fpsAnimator;
-    public Image? imageTaikiklis;
-    public Image? zibintuvelioBaterijaImage;
-    public PlayerManager? pManager;
-    public MenuManager? mManager;
-    public AudioSource? cirpiaZiogai;
+    [Optional] public AudioSource? cirpiaZiogai;
 
     // ---- dialogue and story objects ----
-    public SubtitlesTextManager? subManager;
-    public GameplayTranslate? gTranslate;
     public InfoTextManager? infoActionMade;
     public Inventory? inv;
     public AudioSource? mainCharacterHiAudio_1, mainCharacterWhenAudio_2, mainCharacterAnyPlansAudio_3,
@@ -60,21 +44,18 @@ public sealed class TimelineManager : Behaviour
     public Transform? mainCharacterPlaceHolder1, mainCharacterPlaceHolder2, mainCharacterPlaceHolder3, mainCharacterPlaceHolder4;
     public GameObject? carForIntro, normalCar, officeGirlCar;
     public GameObject? killerMask, killerNoMask;
-    public GameObject? room6KeyFromBoard;
+    [Optional] public GameObject? room6KeyFromBoard;
     public GameObject? doorPriekines, doorGalines;
     public GameObject? door14;
     public GameObject? truckTrigger;
     public GameObject? flashlightTrigger1, flashlightTrigger2;
-    public SubtitleTrigger1? subTrigger;
+    [Optional] public SubtitleTrigger1? subTrigger;
 
-    int mainCameraDefaultLayerMask = ~0;
-
-    /// <summary>The main camera's mask as the scene started; every view is built from it.</summary>
-    public int DefaultLayerMask => mainCameraDefaultLayerMask;
+    protected override int CutSceneMask => (mainCameraDefaultLayerMask & ~(1 << FirstPersonLayer)) | (1 << CutSceneLayer);
 
     protected override void Start()
     {
-        mainCameraDefaultLayerMask = mainCamera!.CullingMask;
+        SaveMainCameraMask();
         int stage = Prefs.GetInt(Inventory.RestartingKey);
         int qualityTested = Prefs.GetInt(PlayerManager.QualityTestedKey);
         // No intro during the first-run test, nor when the checkpoint rebuild restores the night.
@@ -85,46 +66,10 @@ public sealed class TimelineManager : Behaviour
         sFade!.SetUztemes();
     }
 
-    // ---- the hand-over ----
+    // The crickets come back with the player's own camera.
+    protected override void OnViewReturning() => cirpiaZiogai?.Play();
 
-    public void DeactivateMainCharacter()
-    {
-        pManager!.cutSceneActive = true;
-        controls!.DisableControls();
-        fpsController!.DisableControls();
-        fpsCamera!.SetActive(false);
-        SetCutScenesLayer();
-        fpsAnimator!.SetFloat("Forward", 0f);
-        imageTaikiklis!.Enabled = false;
-        mManager!.HideHelper1();
-        mManager.HideHelper2();
-        if (pManager.hasZibintuvelis)
-        {
-            if (pManager.flashlight!.Enabled) pManager.IjungtiIsjungtiZibintuveli();
-            zibintuvelioBaterijaImage!.Enabled = false;
-        }
-        mManager.DeActivateCanvasGameplay();
-    }
-
-    public void ActivateMainCharacter()
-    {
-        controls!.EnableControls();
-        fpsController!.EnableControls();
-        fpsCamera!.SetActive(true);
-        cirpiaZiogai?.Play();
-        SetFPSLayer();
-        imageTaikiklis!.Enabled = true;
-        if (pManager!.hasZibintuvelis) zibintuvelioBaterijaImage!.Enabled = true;
-        mManager!.ActivateCanvasGameplay();
-        pManager.cutSceneActive = false;
-    }
-
-    public void SetCutScenesLayer() =>
-        mainCamera!.CullingMask = (mainCameraDefaultLayerMask & ~(1 << FirstPersonOnlyLayer)) | (1 << CutSceneOnlyLayer);
-
-    public void SetFPSLayer() => mainCamera!.CullingMask = mainCameraDefaultLayerMask;
-
-    public void SetTruckStaightScenesLayer() => mainCamera!.CullingMask = mainCameraDefaultLayerMask & ~(1 << HiddenInTruckShotLayer);
+    public void SetTruckStaightScenesLayer() => mainCamera!.CullingMask = mainCameraDefaultLayerMask & ~(1 << TruckShotLayer);
 
     // ---- objective starters ----
 
@@ -186,9 +131,10 @@ public sealed class TimelineManager : Behaviour
         player.Play();
     }
 
+    /// <summary>The motel's copy of the ending, where a scene has one.</summary>
     public void PlayEnding()
     {
-        Play(TimelineEnding!);
+        if (TimelineEnding.IsSet()) Play(TimelineEnding!);
         truck!.SetActive(false);
     }
 
