@@ -2,85 +2,235 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Engine;
+using NightDesk.Scripts;
 
 namespace NightDesk.Desktop;
 
 /// <summary>
-/// <c>--bench-frames N</c>: runs N frames of a scene on either host with the main camera on a
-/// scripted orbit, then prints one JSON line of frame-time figures.
+/// <c>--bench-frames N</c>: runs N frames of a scene on either host, then prints one JSON line of
+/// frame-time figures. In the motel the camera walks the night's views in turn (the office, the
+/// corridor, a room by flashlight, the lot), each its share of the frames; elsewhere it orbits the
+/// middle of the scene. The game's own quality preset is set (High unless
+/// <c>NIGHTDESK_BENCH_QUALITY</c> says 0–2) and the player's own preferences are never touched.
 /// </summary>
 internal static class Bench
 {
+    /// <summary>
+    /// <paramref name="CpuMs"/> is the process's processor time per frame, every thread (the software
+    /// renderer's included): the work a frame costs, which other load on the machine disturbs far
+    /// less than the wall-clock times.
+    /// </summary>
+    public sealed record ViewResult(string Name, int Frames, double MedianMs, double P99Ms, double CpuMs);
+
     public sealed record Result(
-        string Host, int Scene, int Frames, int WarmupFrames, double MedianMs, double P99Ms, double SimulationMs, double RenderMs,
-        long AllocatedBytesPerFrame, int Gen0Collections, double PeakWorkingSetMb);
+        string Host, int Scene, int Quality, int Frames, int WarmupFrames, double MedianMs, double P99Ms, double SimulationMs, double RenderMs,
+        long AllocatedBytesPerFrame, int Gen0Collections, double PeakWorkingSetMb, double CpuMs, double LoadAverage,
+        double LaunchToFirstFrameMs, double StartToFirstFrameMs, IReadOnlyList<ViewResult> Views);
 
-    public static Result Run(GameSettings settings, int frames, bool headless, string? screenshot = null)
+    /// <summary>One standing spot: eye position, the yaw it looks along (0 north, 90 east), pitch down, and the flashlight.</summary>
+    internal sealed record View(string Name, Vector3 Eye, float Yaw, float Pitch, bool Flashlight);
+
+    internal const int MotelScene = 1;
+
+    /// <summary>The motel's views, on the spots of its level plan.</summary>
+    internal static readonly View[] MotelViews =
     {
-        var frameMs = new List<double>(frames);
-        var renderMs = new List<double>(frames);
-        long allocStart = 0;
-        int gen0Start = 0;
-        // The first frames load and upload; the counters start after them.
-        int warmup = Math.Min(10, frames / 10);
+        new("office", new Vector3(-16.2f, 1.6f, 1.4f), -40f, 8f, false),
+        new("corridor", new Vector3(-13.2f, 1.6f, 8f), 90f, 4f, false),
+        new("room-flashlight", new Vector3(-7f, 1.6f, 6.0f), 160f, 18f, true),
+        new("lot", new Vector3(-20f, 1.6f, -18f), 10f, 2f, false),
+    };
 
-        void StartCounters() { allocStart = GC.GetAllocatedBytesForCurrentThread(); gen0Start = GC.CollectionCount(0); }
+    const int SwayDegrees = 25;
 
-        void Done(int index, double total, double render)
+    /// <summary>The motel's views, or only those <c>NIGHTDESK_BENCH_VIEWS</c> names (comma-separated).</summary>
+    static View[] ChosenViews()
+    {
+        var names = Environment.GetEnvironmentVariable("NIGHTDESK_BENCH_VIEWS");
+        if (string.IsNullOrWhiteSpace(names)) return MotelViews;
+        var wanted = names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        var chosen = MotelViews.Where(v => wanted.Contains(v.Name)).ToArray();
+        return chosen.Length > 0 ? chosen : throw new ArgumentException($"NIGHTDESK_BENCH_VIEWS names no view; the views are {string.Join(", ", MotelViews.Select(v => v.Name))}");
+    }
+
+    /// <summary>How the frames are drawn: by the game, by nothing (headless), or by the plain yardstick.</summary>
+    public enum Mode { Game, Headless, Baseline }
+
+    public static Result Run(GameSettings settings, int frames, bool headless, string? screenshot = null) =>
+        Run(settings, frames, headless ? Mode.Headless : Mode.Game, screenshot);
+
+    public static Result Run(GameSettings settings, int frames, Mode mode, string? screenshot = null, float baselineScale = 1f)
+    {
+        int quality = Math.Clamp(int.TryParse(Environment.GetEnvironmentVariable("NIGHTDESK_BENCH_QUALITY"), out var q) ? q : 2, 0, 2);
+        var prefs = BenchPrefs(quality);
+        try
         {
-            if (index == warmup - 1) StartCounters();
-            if (index < warmup) return;
-            frameMs.Add(total);
-            renderMs.Add(render);
+            return Measure(new GameSettings
+            {
+                Scenes = settings.Scenes, StartScene = settings.StartScene, PrefsPath = prefs, ServiceModes = settings.ServiceModes,
+                Seed = settings.Seed, Language = settings.Language, ProductName = settings.ProductName, Version = settings.Version,
+            }, quality, frames, mode, screenshot, baselineScale);
+        }
+        finally
+        {
+            File.Delete(prefs);
+        }
+    }
+
+    /// <summary>A throw-away preference file that says the first-run graphics test is done and which preset it chose.</summary>
+    static string BenchPrefs(int quality)
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"nightdesk-bench-{Environment.ProcessId}.json");
+        File.Delete(path);
+        var store = new PrefsStore(path);
+        store.SetInt(PlayerManager.QualityTestedKey, 1);
+        store.SetInt(PlayerManager.QualityKey, quality);
+        store.SetFloat(PlayerManager.SoundLevelKey, 0.7f);
+        store.Save();
+        return path;
+    }
+
+    static Result Measure(GameSettings settings, int quality, int frames, Mode mode, string? screenshot, float baselineScale)
+    {
+        var views = settings.StartScene == MotelScene ? ChosenViews() : null;
+        int viewCount = views?.Length ?? 1;
+        // Each view gets a warm-up (the first frames load and upload; the counters start after them) and its share of the frames.
+        int perView = Math.Max(1, frames / viewCount);
+        int warmup = Math.Min(10, perView / 10);
+        int total = perView * viewCount;
+        var frameMs = new double[total];
+        var renderMs = new double[total];
+        var measured = new bool[total];
+        long allocStart = 0, allocSum = 0;
+        var process = Process.GetCurrentProcess();
+        var cpuPerView = new double[viewCount];
+        double cpuStart = 0;
+        int segment = 0;
+        int gen0Start = 0, gen0Sum = 0;
+        bool counting = false;
+
+        double launchMs = 0, firstFrameMs = 0;
+        long runStart = Stopwatch.GetTimestamp();
+        void Done(int index, double whole, double render)
+        {
+            if (index == 0)
+            {
+                // From the process's start (the runtime's own start-up included) and from the host's start (window, load, bake, first frame).
+                launchMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
+                firstFrameMs = Stopwatch.GetElapsedTime(runStart).TotalMilliseconds;
+            }
+            int inView = index % perView;
+            if (inView == warmup - 1 || warmup == 0 && inView == 0 && !counting) Start();
+            if (inView == perView - 1) Stop();
+            if (inView < warmup) return;
+            frameMs[index] = whole;
+            renderMs[index] = render;
+            measured[index] = true;
+        }
+        using var sampler = AllocationSampler.FromEnvironment();
+        void Start()
+        {
+            process.Refresh();
+            cpuStart = process.TotalProcessorTime.TotalMilliseconds;
+            sampler?.Start();
+            counting = true;
+            allocStart = GC.GetAllocatedBytesForCurrentThread();
+            gen0Start = GC.CollectionCount(0);
+        }
+        void Stop()
+        {
+            if (!counting) return;
+            sampler?.Stop();
+            counting = false;
+            allocSum += GC.GetAllocatedBytesForCurrentThread() - allocStart;
+            gen0Sum += GC.CollectionCount(0) - gen0Start;
+            process.Refresh();
+            if (segment < viewCount) cpuPerView[segment++] = process.TotalProcessorTime.TotalMilliseconds - cpuStart;
         }
 
-        if (warmup == 0) StartCounters();
-        if (headless)
+        if (warmup == 0) Start();
+        if (mode == Mode.Headless)
         {
             using var host = new HeadlessHost();
             var ctx = host.Start(settings);
-            for (int i = 0; i < frames && !ctx.IsQuitting; i++)
+            long last = Stopwatch.GetTimestamp();
+            int current = 0;
+            Action place = () => PlaceCamera(ctx, views, current, perView);
+            for (int i = 0; i < total && !ctx.IsQuitting; i++)
             {
-                long start = Stopwatch.GetTimestamp();
-                int index = i;
-                ctx.Frame(1.0 / 60.0, () => FlyCamera(ctx, index));
-                Done(i, Stopwatch.GetElapsedTime(start).TotalMilliseconds, 0);
+                current = i;
+                ctx.Frame(1.0 / 60.0, place);
+                long now = Stopwatch.GetTimestamp();
+                Done(i, Stopwatch.GetElapsedTime(last, now).TotalMilliseconds, 0);
+                last = now;
             }
         }
         else
         {
             int index = 0;
-            new DesktopHost().Run(settings, new DesktopRun
+            var run = new DesktopRun
             {
-                Frames = frames,
+                Frames = total,
                 Screenshot = screenshot,
                 VSync = false,
                 Unpaced = true,
-                BeforeRender = (ctx, i) => FlyCamera(ctx, i),
-                FrameDone = (total, render) => Done(index++, total, render),
-            });
+                BeforeRender = (ctx, i) => PlaceCamera(ctx, views, (int)i, perView),
+                FrameDone = (whole, render) => Done(index++, whole, render),
+            };
+            if (mode == Mode.Baseline) BaselineHost.Run(settings, run, baselineScale);
+            else new DesktopHost().Run(settings, run);
         }
+        Stop();
+        sampler?.Print(Console.Error);
 
-        int measured = Math.Max(1, frameMs.Count);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
-        var sorted = frameMs.OrderBy(x => x).ToArray();
-        double median = sorted.Length == 0 ? 0 : sorted[sorted.Length / 2];
-        double p99 = sorted.Length == 0 ? 0 : sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)];
-        double render = renderMs.Count == 0 ? 0 : renderMs.Average();
-        double total = frameMs.Count == 0 ? 0 : frameMs.Average();
+        var all = new List<double>(total);
+        var viewResults = new List<ViewResult>();
+        double renderSum = 0, frameSum = 0;
+        for (int v = 0; v < viewCount; v++)
+        {
+            var list = new List<double>(perView);
+            for (int i = v * perView; i < (v + 1) * perView; i++)
+            {
+                if (!measured[i]) continue;
+                list.Add(frameMs[i]);
+                renderSum += renderMs[i];
+                frameSum += frameMs[i];
+            }
+            all.AddRange(list);
+            if (views is not null) viewResults.Add(new ViewResult(views[v].Name, list.Count, Percentile(list, 0.5), Percentile(list, 0.99), Round(cpuPerView[v] / Math.Max(1, list.Count))));
+        }
+        int n = Math.Max(1, all.Count);
         return new Result(
-            headless ? "headless" : "desktop", settings.StartScene, frameMs.Count, warmup, Round(median), Round(p99), Round(total - render), Round(render),
-            allocated / measured, GC.CollectionCount(0) - gen0Start, Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)));
+            mode switch { Mode.Headless => "headless", Mode.Baseline => "baseline", _ => "desktop" }, settings.StartScene, quality, all.Count, warmup, Percentile(all, 0.5), Percentile(all, 0.99),
+            Round((frameSum - renderSum) / n), Round(renderSum / n), allocSum / n, gen0Sum,
+            Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)), Round(cpuPerView.Sum() / n), LoadAverage(),
+            Round(launchMs), Round(firstFrameMs), viewResults);
+    }
+
+    static double Percentile(List<double> values, double p)
+    {
+        if (values.Count == 0) return 0;
+        var sorted = values.ToArray();
+        Array.Sort(sorted);
+        return Round(sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * p) - 1, 0, sorted.Length - 1)]);
     }
 
     static double Round(double v) => Math.Round(v, 3);
+
+    /// <summary>The machine's one-minute load average where the system reports it (other work competing for the processors).</summary>
+    static double LoadAverage()
+    {
+        try { return File.Exists("/proc/loadavg") ? double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) : -1; }
+        catch (IOException) { return -1; }
+    }
 
     public static string ToJson(Result r) => JsonSerializer.Serialize(new Dictionary<string, object>
     {
         ["host"] = r.Host,
         ["scene"] = r.Scene,
+        ["quality"] = r.Quality,
         ["frames"] = r.Frames,
-        ["warmup_frames"] = r.WarmupFrames,
+        ["warmup_frames_per_view"] = r.WarmupFrames,
         ["median_ms"] = r.MedianMs,
         ["p99_ms"] = r.P99Ms,
         ["simulation_ms"] = r.SimulationMs,
@@ -88,13 +238,48 @@ internal static class Bench
         ["alloc_bytes_per_frame"] = r.AllocatedBytesPerFrame,
         ["gen0_collections"] = r.Gen0Collections,
         ["peak_working_set_mb"] = r.PeakWorkingSetMb,
+        ["cpu_ms_per_frame"] = r.CpuMs,
+        ["load_average"] = r.LoadAverage,
+        ["launch_to_first_frame_ms"] = r.LaunchToFirstFrameMs,
+        ["start_to_first_frame_ms"] = r.StartToFirstFrameMs,
+        ["views"] = r.Views.Select(v => new Dictionary<string, object>
+        {
+            ["name"] = v.Name, ["frames"] = v.Frames, ["median_ms"] = v.MedianMs, ["p99_ms"] = v.P99Ms, ["cpu_ms_per_frame"] = v.CpuMs,
+        }).ToArray(),
     });
 
-    /// <summary>A slow orbit at eye height around the middle of the scene, looking inwards; after the brain, so it wins.</summary>
-    static void FlyCamera(EngineContext ctx, long frame)
+    /// <summary>After the brain, so the bench's pose wins: a view's spot with a slow sway, or the orbit.</summary>
+    static void PlaceCamera(EngineContext ctx, View[]? views, int frame, int perView)
     {
         var cam = Camera.Main;
         if (cam is null) return;
+        if (views is null)
+        {
+            Orbit(ctx, cam, frame);
+            return;
+        }
+        var view = views[Math.Min(frame / perView, views.Length - 1)];
+        float phase = (frame % perView) / (float)Math.Max(1, perView - 1);
+        float yaw = view.Yaw + SwayDegrees * MathF.Sin(phase * 2f * MathF.PI);
+        var rotation = Rot.Euler(view.Pitch, yaw, 0f);
+        cam.Transform.SetPositionAndRotation(view.Eye, rotation);
+        if (FindFlashlight(ctx) is { } lamp)
+        {
+            lamp.Enabled = view.Flashlight;
+            lamp.Transform.SetPositionAndRotation(view.Eye + Vector3.Transform(new Vector3(0.15f, -0.15f, 0.1f), rotation), rotation);
+        }
+    }
+
+    static Light? FindFlashlight(EngineContext ctx)
+    {
+        foreach (var l in ctx.Render.Lights)
+            if (l.GameObject.Name == "Flashlight") return l;
+        return null;
+    }
+
+    /// <summary>A slow orbit at eye height around the middle of the scene, looking inwards.</summary>
+    static void Orbit(EngineContext ctx, Camera cam, long frame)
+    {
         float angle = frame * 0.01f;
         var centre = SceneCentre(ctx);
         var pos = centre + new Vector3(MathF.Sin(angle) * 3f, 1.6f, MathF.Cos(angle) * 3f);

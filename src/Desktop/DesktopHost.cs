@@ -4,6 +4,9 @@ using Raylib_cs;
 
 namespace NightDesk.Desktop;
 
+/// <summary>The window could not be opened (no display, no graphics driver).</summary>
+public sealed class NoWindowException(string message) : Exception(message);
+
 /// <summary>How one desktop run goes: a frame limit, a screenshot, and the hooks the bench uses.</summary>
 internal sealed record DesktopRun
 {
@@ -15,6 +18,8 @@ internal sealed record DesktopRun
     public bool Unpaced { get; init; }
     /// <summary>Runs just before the 3D view is drawn, after the simulation of the frame.</summary>
     public Action<EngineContext, long>? BeforeRender { get; init; }
+    /// <summary>Checked before each frame: once it holds, that frame is the last (and the one the screenshot keeps).</summary>
+    public Func<EngineContext, bool>? StopWhen { get; init; }
     /// <summary>Whole frame and render time in milliseconds, after each frame.</summary>
     public Action<double, double>? FrameDone { get; init; }
 }
@@ -38,6 +43,8 @@ public sealed class DesktopHost : GameHost
         if (run.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(WindowWidth, WindowHeight, settings.ProductName);
+        // Without a reachable display the window library only warns; drawing would then crash.
+        if (!Raylib.IsWindowReady()) throw new NoWindowException("the window could not open: no display could be reached");
         Raylib.SetExitKey(KeyboardKey.Null);
         try
         {
@@ -69,36 +76,58 @@ public sealed class DesktopHost : GameHost
         int pacedAt = 0;
         long frame = 0;
         bool shot = false;
-        while (!ctx.IsQuitting && (run.Frames is null || frame < run.Frames))
+        // The frame's drawing is one delegate made here, so the loop allocates nothing per frame.
+        string? screenshot = null;
+        double renderMs = 0;
+        Action draw = () =>
         {
+            long start = Stopwatch.GetTimestamp();
+            run.BeforeRender?.Invoke(ctx, frame);
+            Draw(ctx, renderer, ui, overlay, overlayFont, screenshot);
+            shot |= screenshot is not null;
+            renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        };
+        bool cursorShown = true;
+        bool stopping = false;
+        while (!ctx.IsQuitting && !stopping && (run.Frames is null || frame < run.Frames))
+        {
+            double now = clock.Elapsed.TotalSeconds;
             if (Raylib.WindowShouldClose()) Application.Quit();
             // The menu's resolution setting sizes the window itself.
             if (ctx.Display.TakeWindowRequest() is { } size) Raylib.SetWindowSize(size.Width, size.Height);
-            UpdateDisplay(ctx);
+            // The monitor query is a round trip to the display server: only when the window changed.
+            if (Raylib.IsWindowResized()) UpdateDisplay(ctx);
             input.Poll(ctx.Input.Raw, ctx.Display.Height);
 
-            double now = clock.Elapsed.TotalSeconds;
             double dt = now - last;
             last = now;
-            bool lastFrame = run.Frames is int n && frame == n - 1 || ctx.IsQuitting;
-            string? screenshot = lastFrame ? run.Screenshot : null;
-            long index = frame;
-            double renderMs = 0;
-            ctx.Frame(dt, () =>
-            {
-                long start = Stopwatch.GetTimestamp();
-                run.BeforeRender?.Invoke(ctx, index);
-                Draw(ctx, renderer, ui, overlay, overlayFont, screenshot);
-                shot |= screenshot is not null;
-                renderMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            });
+            stopping = run.StopWhen?.Invoke(ctx) ?? false;
+            bool lastFrame = run.Frames is int n && frame == n - 1 || ctx.IsQuitting || stopping;
+            screenshot = lastFrame ? run.Screenshot : null;
+            renderMs = 0;
+            ctx.Frame(dt, draw);
             audio.Pump(ctx);
+            if (SyncCursor(ctx, cursorShown) is var nowShown && nowShown != cursorShown)
+            {
+                cursorShown = nowShown;
+                input.CursorWarped();
+            }
             if (!run.Unpaced) pacedAt = Pace(pacedAt);
             run.FrameDone?.Invoke((clock.Elapsed.TotalSeconds - now) * 1000.0, renderMs);
             frame++;
         }
         if (run.Screenshot is not null && !shot) Log.Warning($"no frame was drawn, so no screenshot was written to {run.Screenshot}");
         if (overlayFont.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(overlayFont);
+    }
+
+    /// <summary>A held pointer is hidden and captured, so the mouse turns the view without leaving the window.</summary>
+    static bool SyncCursor(EngineContext ctx, bool wasShown)
+    {
+        bool shown = ctx.Input.CursorShown;
+        if (shown == wasShown) return shown;
+        if (shown) Raylib.EnableCursor();
+        else Raylib.DisableCursor();
+        return shown;
     }
 
     static Font LoadOverlayFont()

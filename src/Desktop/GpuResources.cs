@@ -96,11 +96,13 @@ internal sealed unsafe class GpuResources : IDisposable
                 remap.Clear(); chunk.Clear(); chunkTris.Clear();
             }
             // a, c, b: the mirror turns clockwise front faces counter-clockwise on screen for GL.
-            foreach (var k in new[] { tris[i], tris[i + 2], tris[i + 1] })
-            {
-                if (!remap.TryGetValue(k, out var local)) { local = chunk.Count; remap[k] = local; chunk.Add(k); }
-                chunkTris.Add(local);
-            }
+            Corner(tris[i]); Corner(tris[i + 2]); Corner(tris[i + 1]);
+        }
+
+        void Corner(int k)
+        {
+            if (!remap.TryGetValue(k, out var local)) { local = chunk.Count; remap[k] = local; chunk.Add(k); }
+            chunkTris.Add(local);
         }
         if (chunkTris.Count > 0) result.Add(Build(pos, nor, uv, uv2, chunk, chunkTris));
         return result;
@@ -188,7 +190,10 @@ internal sealed unsafe class GpuResources : IDisposable
             fixed (byte* p = data) id = Rlgl.LoadTexture(p, w, h, format, 1);
         }
         var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = format };
-        Raylib.SetTextureFilter(tex, t.Filter == Engine.TextureFilter.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        bool smooth = t.Filter != Engine.TextureFilter.Point;
+        // Mipmaps keep a fine pattern (floor tiles, carpet) from shimmering into moiré in the distance.
+        if (smooth && !floating) Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, !smooth ? TextureFilter.Point : tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, t.Wrap == Engine.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         return tex;
     }

@@ -9,10 +9,15 @@ namespace NightDesk.Desktop;
 internal sealed class InputPump
 {
     static readonly (KeyboardKey From, Key To)[] keys = BuildKeyTable();
+    static readonly Dictionary<KeyboardKey, Key> byCode = keys.ToDictionary(k => k.From, k => k.To);
 
     readonly StringBuilder typed = new();
     Vector2 lastMouse = new(float.NaN);
     bool focused = true;
+    bool warped;
+
+    /// <summary>The host captured or released the cursor, which puts it somewhere else: the next position is no motion.</summary>
+    public void CursorWarped() => warped = true;
 
     public void Poll(RawInput raw, int windowHeight)
     {
@@ -25,6 +30,15 @@ internal sealed class InputPump
             if (Raylib.IsKeyPressed(from)) raw.KeyDown(to);
             if (Raylib.IsKeyReleased(from)) raw.KeyUp(to);
         }
+        // A key pressed and let go between two polls leaves no state change, only its place in the
+        // press queue: it still counts as one press.
+        for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+        {
+            var from = (KeyboardKey)code;
+            if (!byCode.TryGetValue(from, out var to) || Raylib.IsKeyPressed(from) || Raylib.IsKeyDown(from)) continue;
+            raw.KeyDown(to);
+            raw.KeyUp(to);
+        }
 
         typed.Clear();
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
@@ -35,7 +49,13 @@ internal sealed class InputPump
         var scale = Raylib.GetWindowScaleDPI();
         var m = Raylib.GetMousePosition() * scale;
         var mouse = new Vector2(m.X, windowHeight - m.Y);
-        if (mouse != lastMouse) { raw.MouseMove(mouse); lastMouse = mouse; }
+        if (warped)
+        {
+            raw.MouseWarp(mouse);
+            lastMouse = mouse;
+            warped = false;
+        }
+        else if (mouse != lastMouse) { raw.MouseMove(mouse); lastMouse = mouse; }
 
         for (int b = 0; b < 3; b++)
         {

@@ -1,27 +1,45 @@
 using Engine;
 using NightDesk.Scenes;
+using NightDesk.Scripts;
 
 namespace NightDesk.Desktop;
 
 public static class Program
 {
+    /// <summary>0 after a run, 2 for anything refused before it starts (the message says what).</summary>
     public static int Main(string[] args)
     {
         HostOptions options;
-        try { options = HostOptions.Parse(args); }
-        catch (Exception e) when (e is ArgumentException or FormatException or OverflowException)
+        try
         {
-            Console.Error.WriteLine(e.Message);
-            return 2;
+            options = HostOptions.Parse(args);
+            if (options.Help)
+            {
+                Console.WriteLine(HostOptions.Usage);
+                return 0;
+            }
+            options.Validate(SceneRegistry.All, TextLanguageNames());
+        }
+        catch (ArgumentException e)
+        {
+            return Refuse(e.Message);
         }
         var settings = options.ToSettings(SceneRegistry.All, options.Headless);
+        if (settings.PrefsPath is { } prefs && PrefsLocation.Problem(prefs) is { } problem) return Refuse(problem);
+        if (!options.Headless && NoDisplay() is { } why)
+            return Refuse($"{why}: a window cannot open here. --headless runs the game without a display.");
+        if (options.Screenshot is not null && options.Frames is null && options.BenchFrames is null)
+            return Refuse("--screenshot needs --frames to say which frame to save");
+
         // Damaged text data fails here, at start-up, rather than when a scene first reads it.
-        _ = NightDesk.Scripts.TextTableData.Gameplay;
-        _ = NightDesk.Scripts.TextTableData.Menu;
+        _ = TextTableData.Gameplay;
+        _ = TextTableData.Menu;
 
         if (options.BenchFrames is int bench)
         {
-            var result = Bench.Run(settings, Math.Max(1, bench), options.Headless, options.Screenshot);
+            Bench.Result result;
+            try { result = Bench.Run(settings, bench, options.Headless, options.Screenshot); }
+            catch (NoWindowException e) { return Refuse($"{e.Message}. --headless runs the game without a display."); }
             Console.WriteLine(Bench.ToJson(result));
             return 0;
         }
@@ -31,12 +49,57 @@ public static class Program
             host.Run(settings, options.Frames);
             return 0;
         }
-        if (options.Screenshot is not null && options.Frames is null)
+        try
         {
-            Console.Error.WriteLine("--screenshot needs --frames to say which frame to save");
-            return 2;
+            new DesktopHost().Run(settings, new DesktopRun { Frames = options.Frames, Screenshot = options.Screenshot });
         }
-        new DesktopHost().Run(settings, new DesktopRun { Frames = options.Frames, Screenshot = options.Screenshot });
+        catch (NoWindowException e)
+        {
+            return Refuse($"{e.Message}. --headless runs the game without a display.");
+        }
         return 0;
+    }
+
+    static int Refuse(string message)
+    {
+        Console.Error.WriteLine($"night-desk: {message}");
+        return 2;
+    }
+
+    /// <summary>The languages the gameplay texts are written in, by their English names.</summary>
+    static string[] TextLanguageNames() =>
+        TextLanguages.Gameplay.Select(l => l.Code).Where(c => c.Length > 0).Select(c => Application.LanguageName(c) ?? c).Distinct().ToArray();
+
+    /// <summary>Why no window can open, or null. Only X11 and Wayland desktops need a display named in the environment.</summary>
+    static string? NoDisplay()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+        string? x11 = Environment.GetEnvironmentVariable("DISPLAY");
+        bool wayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (string.IsNullOrEmpty(x11)) return wayland ? null : "no display was found (neither DISPLAY nor WAYLAND_DISPLAY is set)";
+        // The window library crashes on a named display that does not answer, so ask it first.
+        return wayland || X11Answers() is not false ? null : $"no display was found (DISPLAY={x11} does not answer)";
+    }
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern IntPtr XOpenDisplay(IntPtr name);
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")]
+    static extern int XCloseDisplay(IntPtr display);
+
+    /// <summary>Whether the X server named by DISPLAY accepts a connection; null when the X library is not there to ask.</summary>
+    static bool? X11Answers()
+    {
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
     }
 }

@@ -13,9 +13,10 @@ namespace NightDesk.Desktop;
 
 /// <summary>
 /// Draws the 3D view in one pass that reads top to bottom: target-texture cameras, then screen
-/// cameras by depth, each into a float image that is resolved over the view. The view renders at
+/// cameras by depth, straight into the view (each surface tone-maps its own colour, so no float
+/// image is needed). Each draw is lit only by the lights that reach its bounds. The view renders at
 /// the render resolution (times the quality's render scale and supersampling) and is scaled into
-/// the window by <see cref="Present"/>.
+/// the window by <see cref="Present"/>, which smooths edges when the level asks for anti-aliasing.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
@@ -23,10 +24,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     readonly GpuResources gpu = new();
     readonly Shader surface;
-    readonly Shader resolve;
+    readonly Shader present;
     RlMaterial material;
     RenderTexture2D view;
-    RenderTexture2D cameraImage;
+    readonly DrawLights drawLights = new();
+    int uploadedMask = -1;
     int width, height;
 
     // Reused every frame so drawing does not allocate.
@@ -34,32 +36,40 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly NearestFirst lightOrder = new();
     readonly List<Camera> screenCameras = new();
     readonly List<(float Distance, MeshRenderer Renderer, int SubMesh)> transparent = new();
+    readonly List<(float Distance, StaticBatch? Batch, MeshRenderer? Renderer, int SubMesh)> opaque = new();
+    // The frame's lights, and the few of them a draw gets, packed from the front.
     readonly int[] lightType = new int[Shaders.MaxLights];
     readonly Vector3[] lightPos = new Vector3[Shaders.MaxLights];
     readonly Vector3[] lightDir = new Vector3[Shaders.MaxLights];
     readonly Vector3[] lightColor = new Vector3[Shaders.MaxLights];
     readonly float[] lightRange = new float[Shaders.MaxLights];
     readonly Vector2[] lightCone = new Vector2[Shaders.MaxLights];
+    readonly int[] drawType = new int[Shaders.MaxLights];
+    readonly Vector3[] drawPos = new Vector3[Shaders.MaxLights];
+    readonly Vector3[] drawDir = new Vector3[Shaders.MaxLights];
+    readonly Vector3[] drawColor = new Vector3[Shaders.MaxLights];
+    readonly float[] drawRange = new float[Shaders.MaxLights];
+    readonly Vector2[] drawCone = new Vector2[Shaders.MaxLights];
 
     readonly int locEmission, locUnlit, locStaticLight, locAmbient, locViewPos, locLightCount, locLightType, locLightPos,
-        locLightDir, locLightColor, locLightRange, locLightCone, locFogMode, locFogColor, locFogParams, locKeepHdr,
-        locTextureST, locLightmapST, locToneMap, locOpaque;
+        locLightDir, locLightColor, locLightRange, locLightCone, locFogMode, locFogColor, locFogParams,
+        locTextureST, locLightmapST, locToneMap, locSmoothEdges;
 
     public SceneRenderer()
     {
         surface = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
-        resolve = Raylib.LoadShaderFromMemory(null, Shaders.ResolveFragment);
+        present = Raylib.LoadShaderFromMemory(null, Shaders.PresentFragment);
         int Loc(string name) => Raylib.GetShaderLocation(surface, name);
         locEmission = Loc("emission"); locUnlit = Loc("unlit"); locStaticLight = Loc("staticLight");
         locAmbient = Loc("ambient"); locViewPos = Loc("viewPos"); locLightCount = Loc("lightCount");
         locLightType = Loc("lightType"); locLightPos = Loc("lightPos"); locLightDir = Loc("lightDir");
         locLightColor = Loc("lightColor"); locLightRange = Loc("lightRange"); locLightCone = Loc("lightCone");
         locFogMode = Loc("fogMode"); locFogColor = Loc("fogColor"); locFogParams = Loc("fogParams");
-        locKeepHdr = Loc("keepHdr"); locTextureST = Loc("textureST"); locLightmapST = Loc("lightmapST");
-        locToneMap = Raylib.GetShaderLocation(resolve, "toneMap");
-        locOpaque = Raylib.GetShaderLocation(resolve, "opaque");
+        locToneMap = Loc("toneMap"); locTextureST = Loc("textureST"); locLightmapST = Loc("lightmapST");
+        locSmoothEdges = Raylib.GetShaderLocation(present, "smoothEdges");
         material = Raylib.LoadMaterialDefault();
         material.Shader = surface;
+
     }
 
     public RlTexture ViewTexture => view.Texture;
@@ -77,7 +87,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var target = gpu.Target(rt);
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(RaylibSpace.Color(cam.BackgroundColor));
-            DrawCamera(ctx, cam, keepHdr: false);
+            DrawCamera(ctx, cam, toneMap: false);
             Raylib.EndTextureMode();
             rt.RenderedFrames++;
         }
@@ -91,75 +101,51 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (cam.IsLive && cam.TargetTexture is null) screenCameras.Add(cam);
         screenCameras.Sort((a, b) => a.Depth != b.Depth ? a.Depth.CompareTo(b.Depth) : a.GameObject.CreationIndex.CompareTo(b.GameObject.CreationIndex));
 
+        Raylib.BeginTextureMode(view);
         foreach (var cam in screenCameras)
         {
-            Raylib.BeginTextureMode(cameraImage);
-            // Depth-only cameras start transparent, so the resolve lays them over what is already drawn.
-            Raylib.ClearBackground(cam.ClearFlags == CameraClearFlags.Color ? RaylibSpace.Color(cam.BackgroundColor) : Raylib_cs.Color.Blank);
-            DrawCamera(ctx, cam, keepHdr: cam.HDR);
-            Raylib.EndTextureMode();
-
-            Raylib.BeginTextureMode(view);
-            DrawResolved(cameraImage.Texture, width, height, toneMap: cam.HDR, opaque: cam.ClearFlags == CameraClearFlags.Color);
-            Raylib.EndTextureMode();
+            if (cam.ClearFlags == CameraClearFlags.Color) Raylib.ClearBackground(RaylibSpace.Color(cam.BackgroundColor));
+            else
+            {
+                // A depth-only camera draws over what is already there: only the depth starts again.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+            }
+            DrawCamera(ctx, cam, toneMap: cam.HDR);
         }
+        Raylib.EndTextureMode();
     }
 
     /// <summary>Scales the view into the window (call between BeginDrawing and EndDrawing).</summary>
-    public void Present(int windowWidth, int windowHeight) =>
-        DrawResolved(view.Texture, windowWidth, windowHeight, toneMap: false, opaque: true);
-
-    void DrawResolved(RlTexture texture, int w, int h, bool toneMap, bool opaque)
+    public void Present(int windowWidth, int windowHeight)
     {
-        Raylib.BeginShaderMode(resolve);
-        Raylib.SetShaderValue(resolve, locToneMap, toneMap ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(resolve, locOpaque, opaque ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.BeginShaderMode(present);
+        Raylib.SetShaderValue(present, locSmoothEdges, Quality.AppliedAntiAliasing > 1 ? 1 : 0, ShaderUniformDataType.Int);
         // Render textures are stored bottom-up; a negative source height shows them upright.
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, -texture.Height), new Rectangle(0, 0, w, h), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
     }
 
+    /// <summary>
+    /// How much larger than the render size the view is drawn. Edge smoothing in the present pass
+    /// does the work 2× supersampling used to do; higher levels supersample half as much on top of it.
+    /// </summary>
+    internal static float Supersampling(int antiAliasing) => antiAliasing <= 2 ? 1f : MathF.Sqrt(antiAliasing / 2f);
+
     void EnsureTargets()
     {
-        float ss = MathF.Sqrt(Math.Max(1, Quality.AppliedAntiAliasing));
-        float scale = Quality.AppliedRenderScale * ss;
+        float scale = Quality.AppliedRenderScale * Supersampling(Quality.AppliedAntiAliasing);
         int w = Math.Clamp((int)MathF.Round(Screen.RenderWidth * scale), 1, MaxTarget);
         int h = Math.Clamp((int)MathF.Round(Screen.RenderHeight * scale), 1, MaxTarget);
         if (w == width && h == height && view.Id != 0) return;
-        if (view.Id != 0) { Raylib.UnloadRenderTexture(view); Raylib.UnloadRenderTexture(cameraImage); }
+        if (view.Id != 0) Raylib.UnloadRenderTexture(view);
         width = w; height = h;
         view = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(view.Texture, TextureFilter.Bilinear);
-        cameraImage = FloatTarget(w, h);
     }
 
-    static RenderTexture2D FloatTarget(int w, int h)
-    {
-        uint fbo = Rlgl.LoadFramebuffer();
-        if (fbo == 0) return Raylib.LoadRenderTexture(w, h);
-        Rlgl.EnableFramebuffer(fbo);
-        uint color = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR16G16B16A16, 1);
-        uint depth = Rlgl.LoadTextureDepth(w, h, true);
-        Rlgl.FramebufferAttach(fbo, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        bool complete = Rlgl.FramebufferComplete(fbo);
-        Rlgl.DisableFramebuffer();
-        if (!complete)
-        {
-            Rlgl.UnloadFramebuffer(fbo);
-            return Raylib.LoadRenderTexture(w, h);
-        }
-        var target = new RenderTexture2D
-        {
-            Id = fbo,
-            Texture = new RlTexture { Id = color, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR16G16B16A16 },
-            Depth = new RlTexture { Id = depth, Width = w, Height = h, Mipmaps = 1, Format = (PixelFormat)19 },
-        };
-        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return target;
-    }
-
-    void DrawCamera(EngineContext ctx, Camera cam, bool keepHdr)
+    void DrawCamera(EngineContext ctx, Camera cam, bool toneMap)
     {
         var t = cam.Transform;
         var camPos = t.Position;
@@ -169,22 +155,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.BeginMode3D(cam3d);
         Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(cam.FieldOfView * MathF.PI / 180f, cam.Aspect, cam.NearClip, cam.FarClip));
-        SetFrameUniforms(ctx, camPos, frustum, keepHdr);
+        SetFrameUniforms(ctx, camPos, frustum, toneMap);
 
         var render = ctx.Render;
         var lightmaps = render.Lighting.Lightmaps;
 
-        foreach (var batch in render.StaticBatches)
+        opaque.Clear();
+        var batches = render.StaticBatches;
+        for (int i = 0; i < batches.Count; i++)
         {
+            var batch = batches[i];
             if (!cam.DrawsLayer(batch.Layer)) continue;
-            var mesh = batch.GetMesh();
-            if (mesh is null) continue;
-            var b = batch.Bounds;
-            if (b.DistanceTo(camPos) > cam.DrawDistance(batch.Layer) || !frustum.Sees(b)) continue;
             if (batch.Material.Transparent) continue; // drawn with the transparent pass below through its members
-            var (mode, lm) = StaticLight(batch.LightmapIndex, lightmaps);
-            foreach (var piece in gpu.GetMesh(batch, mesh, batch.Version, 0))
-                DrawPiece(piece, Raymath.MatrixIdentity(), batch.Material, mode, lm, new Vector4(1, 1, 0, 0), mirrored: false);
+            var b = batch.Bounds;
+            float gap = b.DistanceTo(camPos);
+            if (gap > cam.DrawDistance(batch.Layer) || !frustum.Sees(b)) continue;
+            opaque.Add((gap, batch, null, 0));
         }
 
         transparent.Clear();
@@ -202,8 +188,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 if (mats[s] is not { } mat) continue;
                 if (mat.Transparent) transparent.Add((distance, r, s));
-                else if (!inBatch) DrawRenderer(r, mesh, s, mat, lightmaps);
+                else if (!inBatch) opaque.Add((bounds.DistanceTo(camPos), null, r, s));
             }
+        }
+
+        // Nearest first, so the depth test turns away hidden pixels before they are shaded.
+        opaque.Sort(NearestDrawFirst);
+        foreach (var (_, batch, r, s) in opaque)
+        {
+            if (batch is not null)
+            {
+                if (batch.GetMesh() is not { } merged) continue;
+                UseLightsFor(batch.Bounds);
+                var (mode, lm) = StaticLight(batch.LightmapIndex, lightmaps);
+                foreach (var piece in gpu.GetMesh(batch, merged, batch.Version, 0))
+                    DrawPiece(piece, Raymath.MatrixIdentity(), batch.Material, mode, lm, new Vector4(1, 1, 0, 0), mirrored: false);
+            }
+            else DrawRenderer(r!, r!.Mesh!, s, r.MaterialData[s]!, lightmaps);
         }
 
         if (transparent.Count > 0)
@@ -219,9 +220,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     static readonly Comparison<(float Distance, MeshRenderer Renderer, int SubMesh)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    static readonly Comparison<(float Distance, StaticBatch? Batch, MeshRenderer? Renderer, int SubMesh)> NearestDrawFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
     void DrawRenderer(MeshRenderer r, Engine.Mesh mesh, int subMesh, Material mat, LightmapEntry[] lightmaps)
     {
+        UseLightsFor(r.Bounds);
         var t = r.Transform;
         var scale = t.LossyScale;
         var model = RaylibSpace.Model(t.Position, t.Rotation, scale);
@@ -256,13 +259,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else if (mirrored) Rlgl.SetCullFace(1);
     }
 
-    void SetFrameUniforms(EngineContext ctx, Vector3 camPos, in Frustum frustum, bool keepHdr)
+    void SetFrameUniforms(EngineContext ctx, Vector3 camPos, in Frustum frustum, bool toneMap)
     {
         var lighting = ctx.Render.Lighting;
         var a = lighting.AmbientColor;
         Raylib.SetShaderValue(surface, locAmbient, new Vector3(a.R, a.G, a.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(surface, locViewPos, RaylibSpace.Point(camPos), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(surface, locKeepHdr, keepHdr ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(surface, locToneMap, toneMap ? 1 : 0, ShaderUniformDataType.Int);
         int fog = !lighting.Fog ? 0 : lighting.FogMode == FogMode.Linear ? 1 : 2;
         Raylib.SetShaderValue(surface, locFogMode, fog, ShaderUniformDataType.Int);
         var fc = lighting.FogColor;
@@ -281,6 +284,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lightOrder.Eye = camPos;
         lights.Sort(lightOrder);
         int n = Math.Min(Math.Min(lights.Count, Quality.Current.RealtimeLights), Shaders.MaxLights);
+        drawLights.Clear();
         for (int i = 0; i < n; i++)
         {
             var l = lights[i];
@@ -292,15 +296,35 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lightRange[i] = l.Range;
             float half = l.SpotAngle * 0.5f * MathF.PI / 180f;
             lightCone[i] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
+            if (l.Type == LightType.Directional) drawLights.AddEverywhere();
+            else if (l.Type == LightType.Spot) drawLights.AddSpot(lt.Position, lt.Forward, l.Range, l.SpotAngle);
+            else drawLights.AddPoint(lt.Position, l.Range);
+        }
+        uploadedMask = -1;
+    }
+
+    /// <summary>Hands the shader the frame's lights that reach <paramref name="bounds"/>; the same set as the last draw is not sent again.</summary>
+    void UseLightsFor(in Bounds bounds)
+    {
+        int mask = drawLights.MaskFor(bounds);
+        if (mask == uploadedMask) return;
+        uploadedMask = mask;
+        int n = 0;
+        for (int i = 0; i < drawLights.Count; i++)
+        {
+            if ((mask & (1 << i)) == 0) continue;
+            drawType[n] = lightType[i]; drawPos[n] = lightPos[i]; drawDir[n] = lightDir[i];
+            drawColor[n] = lightColor[i]; drawRange[n] = lightRange[i]; drawCone[n] = lightCone[i];
+            n++;
         }
         Raylib.SetShaderValue(surface, locLightCount, n, ShaderUniformDataType.Int);
         if (n == 0) return;
-        Raylib.SetShaderValueV(surface, locLightType, lightType, ShaderUniformDataType.Int, n);
-        Raylib.SetShaderValueV(surface, locLightPos, lightPos, ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(surface, locLightDir, lightDir, ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(surface, locLightColor, lightColor, ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(surface, locLightRange, lightRange, ShaderUniformDataType.Float, n);
-        Raylib.SetShaderValueV(surface, locLightCone, lightCone, ShaderUniformDataType.Vec2, n);
+        Raylib.SetShaderValueV(surface, locLightType, drawType, ShaderUniformDataType.Int, n);
+        Raylib.SetShaderValueV(surface, locLightPos, drawPos, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(surface, locLightDir, drawDir, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(surface, locLightColor, drawColor, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(surface, locLightRange, drawRange, ShaderUniformDataType.Float, n);
+        Raylib.SetShaderValueV(surface, locLightCone, drawCone, ShaderUniformDataType.Vec2, n);
     }
 
     void DrawParticles(RenderSystem render, Camera3D cam3d, Vector3 camPos)
@@ -326,10 +350,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        if (view.Id != 0) { Raylib.UnloadRenderTexture(view); Raylib.UnloadRenderTexture(cameraImage); }
+        if (view.Id != 0) Raylib.UnloadRenderTexture(view);
         gpu.Dispose();
         Raylib.UnloadShader(surface);
-        Raylib.UnloadShader(resolve);
+        Raylib.UnloadShader(present);
     }
 
     /// <summary>Directional lights first (they have no position), then by how far the eye is from each light's reach.</summary>

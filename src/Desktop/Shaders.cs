@@ -1,6 +1,6 @@
 namespace NightDesk.Desktop;
 
-/// <summary>GLSL 330 sources: the lit surface shader and the HDR resolve.</summary>
+/// <summary>GLSL 330 sources: the lit surface shader and the present pass.</summary>
 internal static class Shaders
 {
     public const int MaxLights = 16;
@@ -30,6 +30,7 @@ internal static class Shaders
         """;
 
     // Falloff and spot cone match Light.Falloff and Light.SpotFactor, so baked and realtime light agree.
+    // The light arrays hold only the lights that reach the draw (see DrawLights for why per draw).
     public const string SurfaceFragment = """
         #version 330
         #define MAX_LIGHTS 16
@@ -55,7 +56,7 @@ internal static class Shaders
         uniform int fogMode;                 // 0 off, 1 linear, 2 exp2
         uniform vec3 fogColor;
         uniform vec3 fogParams;              // start, end, density
-        uniform int keepHdr;
+        uniform int toneMap;                 // 1: soft shoulder above 0.8 (HDR cameras), 0: clamp
         out vec4 finalColor;
 
         float falloff(float d, float r) {
@@ -106,29 +107,47 @@ internal static class Shaders
                     : exp(-(fogParams.z * d) * (fogParams.z * d));
                 color = mix(fogColor, color, f);
             }
-            if (keepHdr == 0) color = clamp(color, 0.0, 1.0);
-            finalColor = vec4(color, albedo.a);
-        }
-        """;
-
-    // Draws a camera's float image over the view: a soft shoulder above 0.8 when the camera is
-    // HDR (so ordinary colours keep their look), a plain clamp otherwise.
-    public const string ResolveFragment = """
-        #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform int toneMap;
-        uniform int opaque;
-        out vec4 finalColor;
-        void main() {
-            vec4 c = texture(texture0, fragTexCoord);
-            vec3 x = max(c.rgb, 0.0);
+            vec3 x = max(color, 0.0);
             if (toneMap == 1) {
                 vec3 shoulder = 0.8 + 0.2 * (1.0 - exp(-(x - 0.8) / 0.2));
                 x = mix(x, shoulder, step(0.8, x));
             }
-            finalColor = vec4(clamp(x, 0.0, 1.0), opaque == 1 ? 1.0 : clamp(c.a, 0.0, 1.0));
+            finalColor = vec4(clamp(x, 0.0, 1.0), albedo.a);
+        }
+        """;
+
+    // Scales the view into the window. With smoothing on, edges are softened along their own
+    // direction from the luminance of the four diagonal neighbours (a light post-process
+    // anti-aliasing that costs far less than shading more pixels).
+    public const string PresentFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform int smoothEdges;
+        out vec4 finalColor;
+        const vec3 LUMA = vec3(0.299, 0.587, 0.114);
+        void main() {
+            vec2 uv = fragTexCoord;
+            vec3 m = texture(texture0, uv).rgb;
+            if (smoothEdges == 0) { finalColor = vec4(m, 1.0); return; }
+            vec2 px = 1.0 / vec2(textureSize(texture0, 0));
+            float nw = dot(texture(texture0, uv + vec2(-1.0, -1.0) * px).rgb, LUMA);
+            float ne = dot(texture(texture0, uv + vec2(1.0, -1.0) * px).rgb, LUMA);
+            float sw = dot(texture(texture0, uv + vec2(-1.0, 1.0) * px).rgb, LUMA);
+            float se = dot(texture(texture0, uv + vec2(1.0, 1.0) * px).rgb, LUMA);
+            float lm = dot(m, LUMA);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            // Flat areas (most of a dark night view) keep their pixel untouched.
+            if (hi - lo < max(0.02, hi * 0.12)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * px;
+            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = dot(b, LUMA);
+            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
         }
         """;
 }

@@ -88,8 +88,10 @@ internal sealed class UiRenderer : IDisposable
 
         Rect? clip = null;
         bool scissor = false;
-        foreach (var item in items)
+        // Indexed: foreach over the read-only list would box its enumerator every frame.
+        for (int n = 0; n < items.Count; n++)
         {
+            var item = items[n];
             if (item.Clip != clip)
             {
                 if (scissor) Raylib.EndScissorMode();

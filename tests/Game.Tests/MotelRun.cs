@@ -12,9 +12,19 @@ namespace Game.Tests;
 /// </summary>
 internal static class MotelRun
 {
-    /// <summary>The motel after the first-run test; <paramref name="smoothLook"/> off makes each drag land at once.</summary>
-    /// <summary><paramref name="store"/> writes what an earlier night left in the store, before the scene is built.</summary>
-    public static TestWorld Start(bool smoothLook = true, Action? store = null)
+    /// <summary>
+    /// The motel to walk about in, after the first-run test: the director is held back (no intro, no
+    /// cut-scene) and the office entrance does not start the receptionist's scene, so the player stands at
+    /// the start in control. <paramref name="smoothLook"/> off makes each drag land at once;
+    /// <paramref name="store"/> writes what an earlier night left in the store, before the scene is built;
+    /// <paramref name="desktop"/> maps keys and mouse as the desktop host does.
+    /// </summary>
+    public static TestWorld Start(bool smoothLook = true, Action? store = null, bool desktop = false) => Build(smoothLook, story: false, store, desktop);
+
+    /// <summary>A fresh night as a player gets it: the intro plays and the story runs.</summary>
+    public static TestWorld StartNight(bool smoothLook = false, Action? store = null) => Build(smoothLook, story: true, store, desktop: false);
+
+    static TestWorld Build(bool smoothLook, bool story, Action? store, bool desktop)
     {
         var w = TestWorld.Build(c =>
         {
@@ -23,7 +33,13 @@ internal static class MotelRun
             if (!smoothLook) Prefs.SetInt(PrefKeys.MouseSmooth, 0);
             store?.Invoke();
             new MotelScene().Build(c);
+            if (story) return;
+            Level.Manager<TimelineManager>().Enabled = false;
+            GameObject.Find("TriggerEnterTheOffice")!.GetComponent<BoxCollider>()!.Enabled = false;
         }, sceneIndex: SceneRegistry.Motel);
+        // As the desktop host runs it: keys and mouse stand in for the touches.
+        w.Context.Input.DesktopMapping = desktop;
+        w.Input.HasMouse = desktop;
         w.Step(8);
         return w;
     }
@@ -86,12 +102,23 @@ internal static class MotelRun
             $"could not aim at {target.Name}");
     }
 
-    /// <summary>From the start, into the office and the flashlight off the desk.</summary>
+    /// <summary>
+    /// From the start into the office and its back room, and the flashlight taken. The back room's
+    /// door is the story's to unlock once the receptionist has gone; here it is left unlocked.
+    /// </summary>
     public static void TakeFlashlight(TestWorld w)
     {
+        var backRoom = GameObject.FindRequired("DurysBaltos.014");
+        backRoom.GetRequiredComponent<Door>().requiresKey = false;
         WalkTo(w, -20f, -6f);
         WalkTo(w, -20f, 3f);
-        WalkTo(w, -18.6f, 4.9f);
+        WalkTo(w, -22.6f, 4.9f);
+        WalkTo(w, -22.6f, 8.0f);
+        AimAt(w, backRoom);
+        w.Press(Key.E);
+        Assert.True(w.RunUntil(() => backRoom.GetRequiredComponent<Door>().doorState, 300));
+        WalkTo(w, -22.6f, 8.6f);
+        WalkTo(w, -24.5f, 8.6f);
         AimAt(w, GameObject.FindRequired("zibintuvelis"));
         w.Press(Key.E);
         Assert.True(Hub().hasZibintuvelis);

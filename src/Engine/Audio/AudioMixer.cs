@@ -93,9 +93,67 @@ internal sealed class AudioMixer
 
         if (mixing)
         {
-            for (int i = 0; i < output.Length; i++) output[i] = Math.Clamp(output[i], -1f, 1f);
+            Limit(output);
             Enqueue(output);
         }
+    }
+
+    /// <summary>The loudest the output goes: full scale, reached only by turning the mix down, never by cutting it off.</summary>
+    public const float Ceiling = 1f;
+    /// <summary>The limiter is already down this long before a peak (2 ms), and turns down over as long again before that.</summary>
+    const int Hold = SampleRate / 500;
+    const float AttackStep = 1f / Hold;
+    /// <summary>After a peak it lets go over about a quarter second.</summary>
+    static readonly float Release = 1f - MathF.Exp(-1f / (0.25f * SampleRate));
+    readonly float[] needed = new float[MaxBlockFrames];
+    readonly float[] held = new float[MaxBlockFrames];
+    readonly int[] window = new int[MaxBlockFrames];
+    float limiterGain = 1f;
+
+    /// <summary>
+    /// Several sounds at once can add up past full scale. Instead of cutting the peaks off (a hard
+    /// clip is a harsh crackle), the whole mix is turned down by just enough. The block is all here,
+    /// so the limiter looks ahead: it is down to a peak's gain for 2 ms before it and ramps there
+    /// over the 2 ms before that, so only the crest itself touches the ceiling; afterwards it comes
+    /// back up slowly. Below the ceiling nothing changes. A NaN or infinity from a clip becomes silence.
+    /// </summary>
+    void Limit(Span<float> output)
+    {
+        int n = output.Length / 2;
+        bool loud = false;
+        for (int i = 0; i < n; i++)
+        {
+            ref float l = ref output[i * 2];
+            ref float r = ref output[i * 2 + 1];
+            if (!float.IsFinite(l)) l = 0f;
+            if (!float.IsFinite(r)) r = 0f;
+            float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r));
+            needed[i] = peak > Ceiling ? Ceiling / peak : 1f;
+            loud |= peak > Ceiling;
+        }
+        if (!loud && limiterGain >= 1f) return;
+
+        // Backwards: the least gain needed over the next Hold samples (a sliding minimum), then
+        // a ramp so the gain falls toward it no faster than the attack allows.
+        int head = 0, tail = 0;
+        float next = 1f;
+        for (int i = n - 1; i >= 0; i--)
+        {
+            while (tail > head && needed[window[tail - 1]] >= needed[i]) tail--;
+            window[tail++] = i;
+            while (window[head] > i + Hold) head++;
+            next = MathF.Min(needed[window[head]], next + AttackStep);
+            held[i] = next;
+        }
+        // Forwards: from where the last block left off, rising no faster than the release.
+        float gain = limiterGain;
+        for (int i = 0; i < n; i++)
+        {
+            gain = MathF.Min(held[i], gain + (1f - gain) * Release);
+            output[i * 2] *= gain;
+            output[i * 2 + 1] *= gain;
+        }
+        limiterGain = gain >= 0.99999f ? 1f : gain;
     }
 
     static void AdvanceSource(AudioSource s, int n)

@@ -31,6 +31,9 @@ public static class Application
         return Languages.TryGetValue(code, out var name) ? name : "Unknown";
     }
 
+    /// <summary>The English name of a two-letter language code ("de" gives "German"), or null.</summary>
+    public static string? LanguageName(string code) => Languages.TryGetValue(code, out var name) ? name : null;
+
     static readonly Dictionary<string, string> Languages = new(StringComparer.OrdinalIgnoreCase)
     {
         ["en"] = "English", ["es"] = "Spanish", ["de"] = "German", ["fr"] = "French", ["ru"] = "Russian",

@@ -20,6 +20,22 @@ public sealed class GameSettings
 /// <summary>The command line shared by both hosts.</summary>
 public sealed class HostOptions
 {
+    /// <summary>Every flag, one line each, as <c>--help</c> prints it.</summary>
+    public const string Usage = """
+        Usage: NightDesk.Desktop [options]
+          --help                 print this list and exit
+          --headless             run without a window, sound or display
+          --frames N             stop after N frames (N > 0)
+          --screenshot PATH      save the last drawn frame as a PNG (windowed, with --frames)
+          --scene N              start in scene N (0 menu, 1 motel, ...; registered scenes only)
+          --prefs PATH           the preference file (also NIGHTDESK_PREFS); must be a regular file or not exist yet
+          --language NAME        play as if the system language were NAME (English, Spanish or German)
+          --seed N               seed the random numbers (headless runs default to 0)
+          --service-modes LIST   start the ad and review stand-ins in these modes, comma-separated (also NIGHTDESK_SERVICES)
+          --bench-frames N       measure N frames (N > 0) and print the figures as JSON; the store is thrown away unless --prefs is given
+        """;
+
+    public bool Help { get; private set; }
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public int? BenchFrames { get; private set; }
@@ -30,6 +46,7 @@ public sealed class HostOptions
     public string? Language { get; private set; }
     public string? Screenshot { get; private set; }
 
+    /// <summary>Reads the command line; anything it cannot use is an <see cref="ArgumentException"/> whose message says why.</summary>
     public static HostOptions Parse(string[] args, Func<string, string?>? env = null)
     {
         env ??= Environment.GetEnvironmentVariable;
@@ -37,38 +54,70 @@ public sealed class HostOptions
         foreach (var m in Split(env("NIGHTDESK_SERVICES"))) o.ServiceModes.Add(m);
         for (int i = 0; i < args.Length; i++)
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            switch (args[i])
+            string flag = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{flag} needs a value");
+            switch (flag)
             {
+                case "--help" or "-h": o.Help = true; break;
                 case "--headless": o.Headless = true; break;
-                case "--frames": o.Frames = ParseInt(Next()); break;
-                case "--bench-frames": o.BenchFrames = ParseInt(Next()); break;
-                case "--scene": o.Scene = ParseInt(Next()); break;
-                case "--prefs": o.PrefsPath = Next(); break;
+                case "--frames": o.Frames = Positive(flag, Next()); break;
+                case "--bench-frames": o.BenchFrames = Positive(flag, Next()); break;
+                case "--scene": o.Scene = ParseInt(flag, Next()); break;
+                case "--prefs": o.PrefsPath = NonBlank(flag, Next()); break;
                 case "--service-modes":
                     o.ServiceModes.Clear();
                     foreach (var m in Split(Next())) o.ServiceModes.Add(m);
                     break;
-                case "--seed": o.Seed = ParseInt(Next()); break;
-                case "--language": o.Language = Next(); break;
-                case "--screenshot": o.Screenshot = Next(); break;
-                default: throw new ArgumentException($"unknown option {args[i]}");
+                case "--seed": o.Seed = ParseInt(flag, Next()); break;
+                case "--language": o.Language = NonBlank(flag, Next()); break;
+                case "--screenshot": o.Screenshot = NonBlank(flag, Next()); break;
+                default: throw new ArgumentException($"unknown option {flag} (--help lists them)");
             }
         }
+        if (o.Screenshot is not null && o.Headless)
+            throw new ArgumentException("--screenshot needs a window: it cannot be used with --headless");
         return o;
+    }
+
+    /// <summary>
+    /// Checks what only the game knows: the scene must be registered and the language one its
+    /// texts are in. The name is matched in any case and kept as <paramref name="languages"/> spells it.
+    /// </summary>
+    public void Validate(IReadOnlyList<ISceneBuilder> scenes, IReadOnlyCollection<string> languages)
+    {
+        if (!scenes.Any(s => s.Index == Scene))
+            throw new ArgumentException($"--scene {Scene}: no scene is registered under that number (there are {string.Join(", ", scenes.Select(s => $"{s.Index} {s.Name}"))})");
+        if (Language is not null)
+        {
+            var known = languages.FirstOrDefault(l => string.Equals(l, Language, StringComparison.OrdinalIgnoreCase));
+            Language = known ?? throw new ArgumentException($"--language {Language}: the game's texts are in {string.Join(", ", languages)} only");
+        }
     }
 
     public GameSettings ToSettings(IReadOnlyList<ISceneBuilder> scenes, bool headless) => new()
     {
         Scenes = scenes,
         StartScene = Scene,
-        PrefsPath = PrefsPath ?? (headless ? null : PrefsLocation.Default()),
+        // A measuring run must not leave its first-run result or anything else in the player's store.
+        PrefsPath = PrefsPath ?? (headless || BenchFrames is not null ? null : PrefsLocation.Default()),
         ServiceModes = ServiceModes,
         Seed = Seed,
         Language = Language,
     };
 
-    static int ParseInt(string s) => int.Parse(s, NumberStyles.Integer, CultureInfo.InvariantCulture);
+    static int ParseInt(string flag, string s) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)
+            ? n : throw new ArgumentException($"{flag} {s}: not a whole number");
+
+    static int Positive(string flag, string s)
+    {
+        int n = ParseInt(flag, s);
+        return n > 0 ? n : throw new ArgumentException($"{flag} {s}: must be at least 1");
+    }
+
+    static string NonBlank(string flag, string s) =>
+        string.IsNullOrWhiteSpace(s) ? throw new ArgumentException($"{flag} needs a value") : s;
+
     static string? NullIfEmpty(string? s) => string.IsNullOrWhiteSpace(s) ? null : s;
     static IEnumerable<string> Split(string? s) =>
         (s ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
@@ -77,6 +126,17 @@ public sealed class HostOptions
 /// <summary>Where the preference file lives on each desktop system.</summary>
 public static class PrefsLocation
 {
+    /// <summary>
+    /// Why the store may not use <paramref name="path"/>, or null when it may: it reads, moves
+    /// aside and replaces only regular files, never a directory, a device or a pipe.
+    /// </summary>
+    public static string? Problem(string path)
+    {
+        if (FileKind.Of(path) == PathKind.Other)
+            return $"the preference path {path} is not a regular file (a directory, a device or the like); give a file path";
+        return null;
+    }
+
     public static string Default()
     {
         string dir;

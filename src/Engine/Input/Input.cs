@@ -34,6 +34,9 @@ public static class Input
     /// <summary>How keys and mouse stand in for touches on the desktop.</summary>
     public static class Desktop
     {
+        /// <summary>The host maps a keyboard and mouse onto the touch controls (the desktop), so the on-screen pads need not show.</summary>
+        public static bool KeyboardAndMouse => S.DesktopMapping;
+
         /// <summary>The on-screen joystick the movement keys press on, in window pixels.</summary>
         public static void SetStickArea(Rect pixels) => S.SetStickArea(pixels);
 

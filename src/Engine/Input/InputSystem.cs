@@ -31,7 +31,14 @@ internal sealed class InputSystem
     Rect? stickArea;
     Key moveForward = Key.W, moveBack = Key.S, moveLeft = Key.A, moveRight = Key.D;
 
-    public InputSystem(Display display) => this.display = display;
+    public InputSystem(Display display)
+    {
+        this.display = display;
+        apply = Apply;
+    }
+
+    // Made once: a method group handed to Drain would be a new delegate every sample.
+    readonly Action<RawEvent> apply;
 
     public RawInput Raw { get; } = new();
 
@@ -48,6 +55,12 @@ internal sealed class InputSystem
     internal bool OverlayCapture { get; set; }
 
     public CursorLockMode CursorLockState { get; set; }
+
+    /// <summary>
+    /// The game holds the pointer (cursor locked) while the host maps keys and mouse: the mouse
+    /// looks around with no button held, and neither clicks the UI nor stands in for a finger.
+    /// </summary>
+    public bool PointerLook => DesktopMapping && CursorLockState == CursorLockMode.Locked;
     public bool CursorVisible { get; set; } = true;
     /// <summary>What the desktop host should show.</summary>
     public bool CursorShown => CursorVisible && CursorLockState == CursorLockMode.None;
@@ -124,13 +137,20 @@ internal sealed class InputSystem
         mouseCanceled = false;
         FocusLostThisSample = false;
         typing.Clear();
-        foreach (var c in tracker.Contacts) c.PressedNow = c.ReleasedNow = false;
+        var contacts = tracker.Contacts;
+        for (int i = 0; i < contacts.Count; i++) contacts[i].PressedNow = contacts[i].ReleasedNow = false;
 
-        Raw.Drain(Apply);
+        Raw.Drain(apply);
         typed = typing.ToString();
 
         UpdateStick();
         if (!DesktopMapping) EndSynthetic(TouchPhase.Canceled);
+        else if (!Looking && lookTouch is not null)
+        {
+            // The pointer was handed back: the look drag ends where it is.
+            lookTouch.End(TouchPhase.Ended, lookTouch.Position);
+            lookTouch = endedLook = null;
+        }
         tracker.RemoveFinished(carryLatched);
         RestartLook();
         tracker.Build(carryLatched);
@@ -153,6 +173,10 @@ internal sealed class InputSystem
                 mousePosition = e.Value;
                 mouseSeen = true;
                 if (leftTouch is { Live: true }) leftTouch.Position = mousePosition;
+                break;
+            case RawKind.MouseWarp:
+                mousePosition = e.Value;
+                mouseSeen = true;
                 break;
             case RawKind.MouseDelta:
                 Motion(e.Value);
@@ -200,7 +224,7 @@ internal sealed class InputSystem
         if (button == LeftButton)
         {
             if (!down) leftUpPosition = mousePosition;
-            if (!DesktopMapping) return;
+            if (!DesktopMapping || PointerLook && down) return;
             if (down) leftTouch = tracker.Begin(LeftFinger, mousePosition, real: false);
             else leftTouch?.End(TouchPhase.Ended, mousePosition);
         }
@@ -211,16 +235,44 @@ internal sealed class InputSystem
         }
     }
 
+    /// <summary>The mouse is looking around: a right drag, or the game holding the pointer.</summary>
+    bool Looking => DesktopMapping && (buttonHeld[RightButton] || PointerLook);
+
     void Motion(Vector2 delta)
     {
         mouseMotion += delta;
-        if (lookTouch is null || !buttonHeld[RightButton]) return;
+        if (!Looking) return;
+        if (lookTouch is null)
+        {
+            // Held pointer: the first motion starts the drag; a drag just ended waits for its replacement.
+            if (!PointerLook || endedLook is not null) return;
+            lookTouch = tracker.Begin(LookFinger, LookAnchor, real: false);
+        }
         var next = lookTouch.Position + delta;
-        if (new Rect(0, 0, display.Width, display.Height).Contains(next)) { lookTouch.Position = next; return; }
-        // Leaving the window would strand the drag; end it and start over at the anchor.
+        if (LookBounds.Contains(next)) { lookTouch.Position = next; return; }
+        // Leaving its bounds would strand the drag; end it and start over at the anchor.
         lookTouch.End(TouchPhase.Ended, lookTouch.Position);
         endedLook = lookTouch;
         lookTouch = null;
+    }
+
+    /// <summary>
+    /// Where the look drag may go: the window for a right drag; with the pointer held, the part of
+    /// the screen that only looks (right of the stick's look edge, above the stick, left of the
+    /// arrow pad), so a drag that wanders never walks the player.
+    /// </summary>
+    Rect LookBounds
+    {
+        get
+        {
+            if (!PointerLook) return new Rect(0, 0, display.Width, display.Height);
+            var pad = StickArea;
+            float left = pad.X + pad.Width * 1.5f + 8f, right = display.Width - pad.Width - 8f;
+            float bottom = pad.Y + pad.Height + 8f, top = display.Height - 8f;
+            return right - left < 40f || top - bottom < 40f
+                ? new Rect(0, 0, display.Width, display.Height)
+                : new Rect(left, bottom, right - left, top - bottom);
+        }
     }
 
     void FocusLost()
@@ -260,15 +312,17 @@ internal sealed class InputSystem
     }
 
     Rect StickArea => stickArea ?? new Rect(0, 0, display.Height * 0.4f, display.Height * 0.4f);
-    Vector2 LookAnchor => new(display.Width * 0.75f, display.Height * 0.5f);
+    Vector2 LookAnchor => PointerLook ? LookBounds.Center : new(display.Width * 0.75f, display.Height * 0.5f);
 
     void RestartLook()
     {
         // The replacement drag begins once the one that hit the edge has left the list.
-        if (!DesktopMapping || lookTouch is not null || !buttonHeld[RightButton]) return;
+        if (!DesktopMapping || lookTouch is not null || !Looking) return;
         if (endedLook is not null && tracker.Contains(endedLook)) return;
-        lookTouch = tracker.Begin(LookFinger, LookAnchor, real: false);
         endedLook = null;
+        // With the pointer held the next motion starts it, so a still mouse leaves no finger down.
+        if (PointerLook) return;
+        lookTouch = tracker.Begin(LookFinger, LookAnchor, real: false);
     }
 
     void EndSynthetic(TouchPhase phase)
@@ -282,7 +336,7 @@ internal sealed class InputSystem
     void BuildUIPointers()
     {
         uiPointers.Clear();
-        if (HasMouse && !mouseCanceled)
+        if (HasMouse && !mouseCanceled && !PointerLook)
         {
             bool released = buttonUp[LeftButton];
             uiPointers.Add(new UIPointer(-1, released ? leftUpPosition : mousePosition,

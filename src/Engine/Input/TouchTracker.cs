@@ -44,8 +44,15 @@ internal sealed class TouchTracker
     public bool Contains(Contact c) => contacts.Contains(c);
 
     /// <summary>Drops touches whose end was shown last sample, unless that end must be shown again.</summary>
-    public void RemoveFinished(bool carryLatched) =>
-        contacts.RemoveAll(c => c.EndEmitted && !(carryLatched && IsLatched(c.LastPhase)));
+    public void RemoveFinished(bool carryLatched)
+    {
+        // A plain loop: a capturing predicate would allocate every sample.
+        for (int i = contacts.Count - 1; i >= 0; i--)
+        {
+            var c = contacts[i];
+            if (c.EndEmitted && !(carryLatched && IsLatched(c.LastPhase))) contacts.RemoveAt(i);
+        }
+    }
 
     public void Build(bool carryLatched)
     {

@@ -22,14 +22,16 @@ internal sealed class BodySolver(PhysicsWorld world)
 
     readonly List<Collider> own = new();
     readonly List<Contact> contacts = new();
-    readonly Rigidbody[] none = Array.Empty<Rigidbody>();
+    // A body's script may add or remove bodies mid-step; the step walks a copy, reused so it does not allocate.
+    readonly List<Rigidbody> snapshot = new();
 
     public void Step(float dt)
     {
-        var list = world.Bodies;
-        var snapshot = list.Count == 0 ? none : list.ToArray();
+        snapshot.Clear();
+        snapshot.AddRange(world.Bodies);
         foreach (var rb in snapshot)
             if (rb.IsLive && !rb.IsKinematic) Simulate(rb, dt);
+        snapshot.Clear();
     }
 
     void Simulate(Rigidbody rb, float dt)

@@ -7,6 +7,9 @@ internal sealed class CameraSystem
     readonly List<VirtualCamera> virtualCameras = new();
     readonly List<CameraBrain> brains = new();
     readonly List<LayerCulling> cullings = new();
+    // Copies walked while components may add or remove others; reused so the phase does not allocate.
+    readonly List<LayerCulling> cullingSnapshot = new();
+    readonly List<CameraBrain> brainSnapshot = new();
     long activations;
 
     public void Add(Camera c) => cameras.Add(c);
@@ -52,13 +55,19 @@ internal sealed class CameraSystem
 
     public void LateUpdate(float dt)
     {
-        foreach (var l in cullings.ToArray())
+        cullingSnapshot.Clear();
+        cullingSnapshot.AddRange(cullings);
+        foreach (var l in cullingSnapshot)
             if (l.IsLive) l.Apply();
+        cullingSnapshot.Clear();
         if (brains.Count == 0) return;
         var live = LiveVirtualCamera();
         double now = EngineContext.Current.Clock.Now;
-        foreach (var b in brains.ToArray())
+        brainSnapshot.Clear();
+        brainSnapshot.AddRange(brains);
+        foreach (var b in brainSnapshot)
             if (b.IsLive) b.Evaluate(live, dt, now);
+        brainSnapshot.Clear();
     }
 
     public void Clear()

@@ -9,7 +9,7 @@ namespace Engine;
 /// </summary>
 internal sealed class StaticBatch
 {
-    public const float CellSize = 32f;
+    public const float CellSize = 8f;
 
     public readonly Material Material;
     public readonly int LightmapIndex;

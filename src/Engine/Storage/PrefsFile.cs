@@ -11,23 +11,59 @@ internal static class PrefsFile
 {
     const int Format = 1;
 
+    /// <summary>A prefs file is a few kilobytes; anything this large is not one.</summary>
+    internal const long MaxBytes = 1 << 20;
+
     /// <summary>
     /// Fills <paramref name="into"/> from the file. A file that cannot be read or parsed is moved
-    /// aside so the player's next change does not overwrite the evidence, and the store starts empty.
+    /// aside so the player's next change does not overwrite the evidence, the store starts empty,
+    /// and one warning says so. Entries it cannot read are named in one warning and dropped.
     /// </summary>
     public static void Load(string path, Dictionary<string, PrefValue> into)
     {
-        if (!File.Exists(path)) return;
+        RemoveStaleTemporary(path);
+        if (FileKind.Of(path) != PathKind.RegularFile) return;
+        var dropped = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
-            ReadRoot(doc.RootElement, into);
+            long length = new FileInfo(path).Length;
+            if (length > MaxBytes) throw new FormatException($"{length} bytes is far too large for a prefs file");
+            var bytes = File.ReadAllBytes(path);
+            using var doc = JsonDocument.Parse(WithoutByteOrderMark(bytes));
+            ReadRoot(doc.RootElement, into, dropped);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or FormatException)
+        // Whatever the reader throws (invalid UTF-8 and lone surrogates surface as
+        // InvalidOperationException), a damaged file must never stop the game from starting.
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             into.Clear();
             string aside = MoveAside(path);
             Log.Warning($"prefs: {path} is damaged ({e.Message}); moved to {aside}, starting with defaults");
+            return;
+        }
+        if (dropped.Count > 0)
+            Log.Warning($"prefs: dropped {dropped.Count} entr{(dropped.Count == 1 ? "y" : "ies")} that could not be read: {string.Join(", ", dropped.Select(Quote))}");
+    }
+
+    static string Quote(string key) => JsonSerializer.Serialize(key, QuoteOptions);
+
+    static readonly JsonSerializerOptions QuoteOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    static ReadOnlyMemory<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? bytes.AsMemory(3) : bytes;
+
+    /// <summary>A temporary file left by a write that was cut off never became the file; it goes.</summary>
+    static void RemoveStaleTemporary(string path)
+    {
+        string tmp = path + ".tmp";
+        if (FileKind.Of(tmp) != PathKind.RegularFile) return;
+        try
+        {
+            File.Delete(tmp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"prefs: could not remove the unfinished {tmp}: {e.Message}");
         }
     }
 
@@ -64,7 +100,7 @@ internal static class PrefsFile
         File.Move(tmp, path, overwrite: true);
     }
 
-    static void ReadRoot(JsonElement root, Dictionary<string, PrefValue> into)
+    static void ReadRoot(JsonElement root, Dictionary<string, PrefValue> into, List<string> dropped)
     {
         if (root.ValueKind != JsonValueKind.Object)
             throw new FormatException("the top level is not an object");
@@ -73,11 +109,14 @@ internal static class PrefsFile
             throw new FormatException("unknown format");
         if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Object)
             throw new FormatException("no entries");
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var entry in list.EnumerateObject())
         {
+            // Which of two values under one key was meant cannot be known: the file is damaged.
+            if (!seen.Add(entry.Name)) throw new FormatException($"the key {Quote(entry.Name)} appears twice");
             // Entries we cannot read are left out, so they read as missing and vanish at the next write.
             if (ReadEntry(entry.Value) is { } value) into[entry.Name] = value;
-            else into.Remove(entry.Name);
+            else dropped.Add(entry.Name);
         }
     }
 

@@ -11,11 +11,16 @@ internal sealed class PrefsStore
     readonly Dictionary<string, PrefValue> entries = new(StringComparer.Ordinal);
     bool dirty;
 
-    /// <summary>Loads <paramref name="path"/> if it exists; null keeps everything in memory.</summary>
+    /// <summary>
+    /// Loads <paramref name="path"/> if it exists; null keeps everything in memory. A path that
+    /// names a directory, a device or anything else but a regular file is refused.
+    /// </summary>
     public PrefsStore(string? path)
     {
         FilePath = path;
-        if (path is not null) PrefsFile.Load(path, entries);
+        if (path is null) return;
+        if (PrefsLocation.Problem(path) is { } problem) throw new PrefsPathException(problem);
+        PrefsFile.Load(path, entries);
     }
 
     public string? FilePath { get; }
@@ -87,6 +92,9 @@ internal sealed class PrefsStore
         dirty = true;
     }
 }
+
+/// <summary>The preference path names something the store must not read, move or replace.</summary>
+public sealed class PrefsPathException(string message) : Exception(message);
 
 internal enum PrefKind { Int, Float, String }
 

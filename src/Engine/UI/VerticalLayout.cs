@@ -25,8 +25,10 @@ public sealed class VerticalLayout : Component
         {
             float total = Padding.Top + Padding.Bottom;
             int n = 0;
-            foreach (var child in Children())
+            var t = Transform;
+            for (int i = 0; i < t.ChildCount; i++)
             {
+                if (Laid(t.GetChild(i)) is not { } child) continue;
                 total += child.SizeDelta.Y;
                 n++;
             }
@@ -34,12 +36,8 @@ public sealed class VerticalLayout : Component
         }
     }
 
-    IEnumerable<RectTransform> Children()
-    {
-        var t = Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (t.GetChild(i) is RectTransform rt && !rt.IsGone && rt.GameObject.ActiveSelf) yield return rt;
-    }
+    // Indexed loops rather than an iterator, which would allocate on every layout pass.
+    static RectTransform? Laid(Transform t) => t is RectTransform rt && !rt.IsGone && rt.GameObject.ActiveSelf ? rt : null;
 
     internal void Arrange()
     {
@@ -50,8 +48,10 @@ public sealed class VerticalLayout : Component
         float free = size.Y - pad.Top - pad.Bottom - (PreferredHeight - pad.Top - pad.Bottom);
         float h = ChildAlignment.Horizontal();
         float y = pad.Top + MathF.Max(0f, free) * (1f - ChildAlignment.Vertical());
-        foreach (var child in Children())
+        var children = Transform;
+        for (int i = 0; i < children.ChildCount; i++)
         {
+            if (Laid(children.GetChild(i)) is not { } child) continue;
             float ch = child.SizeDelta.Y;
             var pivot = child.Pivot;
             float x;

@@ -14,5 +14,7 @@ public static class SceneRegistry
     {
         new MenuScene(),
         new MotelScene(),
+        new GasStationScene(),
+        new EndingScene(),
     };
 }

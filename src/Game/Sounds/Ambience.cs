@@ -54,6 +54,14 @@ internal static class Ambience
         return StereoLoop(Side(410, 0f), Side(420, 0.3f), Fade, 0.45f);
     }
 
+    /// <summary>The calm bed: the night air with the crickets in it, twelve seconds that loop.</summary>
+    public static float[] CalmNightBed()
+    {
+        var crickets = Crickets();
+        var twice = Synth.Concat(crickets, crickets);
+        return Synth.Mix(NightBed(), twice.Gain(0.6f)).Normalize(0.5f);
+    }
+
     /// <summary>The chase bed: a beating low drone, a sub, a pulse each second and a sour high pair.</summary>
     public static float[] IntenseDrone()
     {

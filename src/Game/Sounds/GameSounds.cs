@@ -34,6 +34,8 @@ public static class GameSounds
     public static AudioClip PhoneHangUp => phoneHangUp.Value;
     public static AudioClip PowerCut => powerCut.Value;
     public static AudioClip VentBoltUnscrew => ventBoltUnscrew.Value;
+    /// <summary>The bell over the office door.</summary>
+    public static AudioClip Chime => chime.Value;
 
     /// <summary>Loop, stereo.</summary>
     public static AudioClip Crickets => crickets.Value;
@@ -48,19 +50,64 @@ public static class GameSounds
     public static AudioClip ScareSting => scareSting.Value;
     /// <summary>Loop: one beat; raise the pitch for a faster heart.</summary>
     public static AudioClip Heartbeat => heartbeat.Value;
+    /// <summary>Loop, stereo: the calm night outside with crickets in it.</summary>
+    public static AudioClip CalmNightBed => calmNightBed.Value;
+    /// <summary>Loop, stereo: music for while he chases the player.</summary>
+    public static AudioClip ChaseTrack => chaseTrack.Value;
+    public static AudioClip Strike => strike.Value;
+    public static AudioClip HeadOff => headOff.Value;
 
     /// <summary>Loop: pitch it with the revs.</summary>
     public static AudioClip CarIdle => carIdle.Value;
     public static AudioClip CarStart => carStart.Value;
     public static AudioClip CarStop => carStop.Value;
+    public static AudioClip TruckStart => truckStart.Value;
+    /// <summary>Loop.</summary>
+    public static AudioClip TruckRunning => truckRunning.Value;
     /// <summary>Loop.</summary>
     public static AudioClip FuelPour => fuelPour.Value;
+    /// <summary>Loop.</summary>
+    public static AudioClip TyreScreech => tyreScreech.Value;
+    public static AudioClip PoliceSirens => policeSirens.Value;
+    public static AudioClip NarrationPartI => narrationPartI.Value;
+    public static AudioClip NarrationPartII => narrationPartII.Value;
+    public static AudioClip FinalChord => finalChord.Value;
+    public static AudioClip OutOfFuelLine => outOfFuelLine.Value;
+    public static AudioClip HesHereLine => hesHereLine.Value;
+
+    /// <summary>
+    /// A spoken line as a murmur that lasts as long as reading <paramref name="line"/> takes; made once per
+    /// line and voice. <paramref name="pitch"/> is the speaker's voice (about 110 Hz low, 210 Hz high).
+    /// </summary>
+    public static AudioClip Voice(string line, float pitch)
+    {
+        lock (voices)
+        {
+            var key = (line, pitch);
+            if (!voices.TryGetValue(key, out var clip))
+                voices[key] = clip = Voices.Murmur(line, pitch, StableSeed(line) ^ (int)pitch).ToClip("voice: " + line);
+            return clip;
+        }
+    }
+
+    /// <summary>How long a spoken line lasts.</summary>
+    public static double VoiceSeconds(string line) => Voices.ReadingSeconds(line);
+
+    static readonly Dictionary<(string, float), AudioClip> voices = new();
+
+    // The same line murmurs the same way on every run.
+    static int StableSeed(string s)
+    {
+        int h = 17;
+        foreach (char c in s) h = unchecked(h * 31 + c);
+        return h;
+    }
 
     /// <summary>Every sound in the set, with its property name (for tools and checks).</summary>
     public static IReadOnlyList<(string Name, AudioClip Clip)> All => all.Value;
 
     /// <summary>The sounds meant to loop.</summary>
-    public static IReadOnlyList<AudioClip> Loops => [PhoneRing, Crickets, NightBed, IntenseDrone, PowerLossBed, GasStationHum, Heartbeat, CarIdle, FuelPour];
+    public static IReadOnlyList<AudioClip> Loops => [PhoneRing, Crickets, NightBed, IntenseDrone, PowerLossBed, GasStationHum, Heartbeat, CalmNightBed, ChaseTrack, CarIdle, TruckRunning, FuelPour, TyreScreech];
 
     static Lazy<AudioClip> Mono(string name, Func<float[]> recipe) => new(() => recipe().ToClip(name));
     static Lazy<AudioClip> Stereo(string name, Func<float[]> recipe) => new(() => recipe().ToStereoClip(name));
@@ -97,11 +144,26 @@ public static class GameSounds
     static readonly Lazy<AudioClip> gasStationHum = Stereo("gas station hum", Ambience.GasStationHum);
     static readonly Lazy<AudioClip> scareSting = Mono("scare sting", Ambience.ScareSting);
     static readonly Lazy<AudioClip> heartbeat = Mono("heartbeat", Ambience.Heartbeat);
+    static readonly Lazy<AudioClip> calmNightBed = Stereo("calm night bed", Ambience.CalmNightBed);
+    static readonly Lazy<AudioClip> chaseTrack = Stereo("chase track", Chase.ChaseTrack);
+    static readonly Lazy<AudioClip> strike = Mono("strike", Chase.Strike);
+    static readonly Lazy<AudioClip> headOff = Mono("head off", Chase.HeadOff);
 
     static readonly Lazy<AudioClip> carIdle = Mono("car idle", Vehicles.EngineIdle);
     static readonly Lazy<AudioClip> carStart = Mono("car start", Vehicles.EngineStart);
     static readonly Lazy<AudioClip> carStop = Mono("car stop", Vehicles.EngineStop);
+    static readonly Lazy<AudioClip> truckStart = Mono("truck start", Vehicles.TruckStart);
+    static readonly Lazy<AudioClip> truckRunning = Mono("truck running", Vehicles.TruckRunning);
+    static readonly Lazy<AudioClip> chime = Mono("chime", Props.Chime);
     static readonly Lazy<AudioClip> fuelPour = Mono("fuel pour", Vehicles.FuelPour);
+    static readonly Lazy<AudioClip> tyreScreech = Mono("tyre screech", Vehicles.TyreScreech);
+    static readonly Lazy<AudioClip> policeSirens = Mono("police sirens", Vehicles.PoliceSirens);
+    // Each part as long as its subtitle stays up.
+    static readonly Lazy<AudioClip> narrationPartI = Mono("narration part I", () => Ending.Narration(8.0, 560));
+    static readonly Lazy<AudioClip> narrationPartII = Mono("narration part II", () => Ending.Narration(8.0, 561));
+    static readonly Lazy<AudioClip> finalChord = Mono("final chord", Ending.FinalChord);
+    static readonly Lazy<AudioClip> outOfFuelLine = Mono("out of fuel line", () => Ending.Narration(5.0, 562));
+    static readonly Lazy<AudioClip> hesHereLine = Mono("he's here line", () => Ending.Narration(1.6, 563));
 
     static readonly Lazy<(string, AudioClip)[]> all = new(() =>
     {

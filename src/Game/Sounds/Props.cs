@@ -164,4 +164,17 @@ internal static class Props
         }
         return s.Add(Clang(0.4, 1700f, 0.08f), 1.4, 0.25f).Add(Click(3000f, 360, 0.005f), 1.4, 0.5f).Normalize(0.75f);
     }
+
+    /// <summary>The bell over the office door: two struck bell notes a third apart, ringing out.</summary>
+    public static float[] Chime() => Synth.Silence(2.2)
+        .Add(Bell(1.8, 1318.5f), 0.0, 0.8f).Add(Bell(2.0, 1046.5f), 0.18, 0.7f).Normalize(0.7f);
+
+    static float[] Bell(double seconds, float hz)
+    {
+        float[] ratios = [1f, 2.0f, 2.76f, 5.4f];
+        var s = Synth.Silence(seconds);
+        for (int i = 0; i < ratios.Length; i++)
+            s.Add(Synth.Sine(seconds, hz * ratios[i]).Decay(0.9f / (1 + 1.5f * i), 0.002f).Gain(1f / (1 + i)));
+        return s;
+    }
 }

@@ -60,4 +60,70 @@ internal static class Vehicles
         }
         return s.LowPass(3500f).Seamless(Fade).Normalize(0.7f);
     }
+
+    /// <summary>Tyres sliding on asphalt: a squeal that wavers over hiss; loops.</summary>
+    public static float[] TyreScreech()
+    {
+        const double Length = 2.0, Fade = 0.3;
+        var squeal = Synth.Mix(
+                Synth.Saw(Length + Fade, 1150f).BandPass(1200f, 6f),
+                Synth.Saw(Length + Fade, 1730f).BandPass(1750f, 6f).Gain(0.5f))
+            .Multiply(Synth.Sine(Length + Fade, 5.5f).Gain(0.25f).Offset(0.75f));
+        var hiss = Synth.WhiteNoise(Length + Fade, 540).BandPass(2500f, 0.7f).Gain(0.3f);
+        return Synth.Mix(squeal, hiss).Saturate(1.5f).Seamless(Fade).Normalize(0.7f);
+    }
+
+    /// <summary>Police sirens far off: two wailing tones rising and falling out of step, with a faint echo.</summary>
+    public static float[] PoliceSirens()
+    {
+        const double Length = 8.0;
+        var rng = new Random(550);
+        float[] Wail(float low, float high, double period, double offset)
+        {
+            var s = Synth.Silence(Length);
+            for (double t = -offset; t < Length; t += period)
+            {
+                var up = Synth.Sine(period / 2, low, high);
+                var down = Synth.Sine(period / 2, high, low);
+                var cycle = Synth.Concat(up, down).Gain(0.5f);
+                if (t >= 0) s.Add(cycle, t);
+            }
+            return s;
+        }
+        var a = Wail(620f, 1250f, 2.4, 0.0);
+        var b = Wail(700f, 1400f, 2.9, 0.7 + rng.NextDouble() * 0.2);
+        var dry = Synth.Mix(a, b.Gain(0.7f)).LowPass(2200f);
+        var echo = Synth.Silence(Length).Add(dry, 0.21, 0.35f);
+        return Synth.Mix(dry, echo).FadeIn(1.5).FadeOut(1.5).Normalize(0.6f);
+    }
+
+    const float DieselFiring = 18f; // a big six ticking over slowly
+
+    static float[] DieselBang(int cylinder) =>
+        Synth.Mix(Synth.BrownNoise(0.09, 600 + cylinder).LowPass(300f), Synth.Sine(0.09, 48f, 30f).Gain(0.7f))
+            .Decay(0.02f, 0.002f).Gain(cylinder % 2 == 0 ? 1f : 0.8f);
+
+    /// <summary>Loop: the truck's diesel at idle, lower and rougher than the car.</summary>
+    public static float[] TruckRunning()
+    {
+        const double Length = 2.0, PreRoll = 1.0;
+        var s = Synth.Silence(Length + PreRoll);
+        int firings = (int)Math.Round((Length + PreRoll) * DieselFiring);
+        for (int k = 0; k < firings; k++) s.Add(DieselBang(k % 6), k / (double)DieselFiring);
+        s.Add(Synth.Saw(Length + PreRoll, DieselFiring * 2f).LowPass(120f).Gain(0.3f));
+        s.Add(Synth.PinkNoise(Length + PreRoll, 612).BandPass(900f, 1.5f).Gain(0.05f));
+        s = s.LowPass(800f).Saturate(2.5f);
+        return s[^Synth.Frames(Length)..].Normalize(0.8f);
+    }
+
+    /// <summary>The starter grinding, the diesel coughing into life and settling.</summary>
+    public static float[] TruckStart()
+    {
+        var crank = Synth.Saw(1.2, 95f, 120f).LowPass(700f).Multiply(Synth.Square(1.2, 7f, 0.55f).Gain(0.5f).Offset(0.5f))
+            .Shape((0f, 0f), (0.05f, 1f), (1.1f, 1f), (1.2f, 0f));
+        var cough = Synth.Silence(1.2);
+        for (int k = 0; k < 14; k++) cough.Add(DieselBang(k % 6), 0.08 * k + 0.002 * k * k, 1.2f - 0.04f * k);
+        return Synth.Silence(2.6).Add(crank, 0.0, 0.5f).Add(cough, 1.0, 1f).Add(TruckRunning()[..Synth.Frames(1.0)], 1.6, 0.8f)
+            .Saturate(2f).Normalize(0.85f);
+    }
 }

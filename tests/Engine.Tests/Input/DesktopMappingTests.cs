@@ -204,3 +204,116 @@ public class DesktopMappingTests
         Assert.True(Input.GetMouseButtonUp(0));
     }
 }
+
+public class PointerLookTests
+{
+    // 1280 × 720 window; the stick pad 300 × 300 at the lower left.
+    static readonly Rect Pad = new(0, 24, 300, 300);
+
+    static TestWorld Held(List<string>? clicks = null)
+    {
+        var w = TestWorld.Build(_ =>
+        {
+            if (clicks is null) return;
+            var b = UIBuild.Button(UIBuild.Canvas("Canvas", 0, new Vector2(1280, 720)), "B", UIPlace.Fill(), "B");
+            b.OnClick.AddListener(() => clicks.Add("B"));
+        });
+        w.Context.Input.DesktopMapping = true;
+        w.Input.HasMouse = true;
+        Input.Desktop.SetStickArea(Pad);
+        Cursor.LockState = CursorLockMode.Locked;
+        w.Input.MouseMove(new Vector2(640, 360));
+        w.Step(2);
+        return w;
+    }
+
+    static Touch? Look()
+    {
+        for (int i = 0; i < Input.TouchCount; i++)
+            if (Input.GetTouch(i).FingerId == 2) return Input.GetTouch(i);
+        return null;
+    }
+
+    [Fact]
+    public void A_held_pointer_looks_with_no_button_and_a_still_mouse_leaves_no_finger_down()
+    {
+        using var w = Held();
+        Assert.Null(Look());
+        var at = new Vector2(640, 360);
+        var phases = new List<TouchPhase>();
+        for (int i = 1; i <= 4; i++)
+        {
+            w.Input.MouseMove(at + new Vector2(10f * i, 0f));
+            w.Step();
+            phases.Add(Look()!.Value.Phase);
+        }
+        Assert.Equal([TouchPhase.Began, TouchPhase.Moved, TouchPhase.Moved, TouchPhase.Moved], phases);
+        Assert.Equal(10f, Look()!.Value.DeltaPosition.X, 3);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0f, -1f)]
+    [InlineData(0.7f, -0.7f)]
+    public void A_long_turn_never_carries_the_look_finger_onto_the_pads(float dx, float dy)
+    {
+        using var w = Held();
+        var at = new Vector2(640, 360);
+        int moved = 0;
+        for (int i = 1; i <= 200; i++)
+        {
+            at += new Vector2(dx, dy) * 15f;
+            w.Input.MouseMove(at);
+            w.Step();
+            if (Look() is not { } t) continue;
+            if (t.Phase == TouchPhase.Moved) moved++;
+            // Right of the stick's look edge, above the stick, left of the arrow pad.
+            Assert.InRange(t.Position.X, Pad.X + Pad.Width * 1.5f, 1280 - Pad.Width);
+            Assert.InRange(t.Position.Y, Pad.Y + Pad.Height, 720);
+        }
+        // The drag starts over at its edges, losing only those frames.
+        Assert.True(moved > 150, $"{moved} frames of 200 turned the view");
+    }
+
+    [Fact]
+    public void A_held_pointer_clicks_nothing_and_handing_it_back_ends_the_look_and_clicks_again()
+    {
+        var clicks = new List<string>();
+        using var w = Held(clicks);
+        w.Input.MouseMove(new Vector2(700, 360));
+        w.Step();
+        Assert.NotNull(Look());
+        w.Click(new Vector2(700, 360));
+        Assert.Empty(clicks);
+        Assert.DoesNotContain(Enumerable.Range(0, Input.TouchCount), i => Input.GetTouch(i).FingerId == 0);
+
+        Cursor.LockState = CursorLockMode.None;
+        w.Step();
+        Assert.Equal(TouchPhase.Ended, Look()!.Value.Phase);
+        w.Step();
+        Assert.Null(Look());
+        w.Click(new Vector2(700, 360));
+        Assert.Equal(["B"], clicks);
+    }
+}
+
+public class MouseWarpTests
+{
+    [Fact]
+    public void A_cursor_the_host_moved_itself_is_a_new_place_not_a_motion()
+    {
+        using var w = TestWorld.Build(_ => { });
+        w.Context.Input.DesktopMapping = true;
+        w.Input.MouseMove(new Vector2(1000, 300));
+        w.Step();
+        w.Input.MouseWarp(new Vector2(640, 360));
+        w.Step();
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, Input.GetAxis("Mouse Y"));
+        Assert.Equal(new Vector2(640, 360), Input.MousePosition);
+        w.Input.MouseMove(new Vector2(650, 360));
+        w.Step();
+        Assert.Equal(1f, Input.GetAxis("Mouse X"), 4);
+    }
+}

@@ -132,7 +132,8 @@ public sealed class PrefsStoreTests : IDisposable
         Assert.Equal(7f, store.GetFloat("bad", 7f));
         Assert.Equal("x", store.GetString("bad", "x"));
         Assert.Equal(2, store.GetInt("good"));
-        Assert.Empty(Warnings);
+        // Named once, so a player who lost a setting can see why.
+        Assert.Contains("\"bad\"", Assert.Single(Warnings));
 
         store.SetInt("new", 1);
         store.WriteThrough();
@@ -187,6 +188,7 @@ public sealed class PrefsStoreTests : IDisposable
         var store = new PrefsStore(PrefsPath);
         Assert.Equal(1, store.GetInt("quality"));
         Assert.Empty(Warnings);
+        Assert.False(File.Exists(PrefsPath + ".tmp"));
 
         store.SetInt("quality", 2);
         store.WriteThrough();

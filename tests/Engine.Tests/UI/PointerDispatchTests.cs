@@ -270,3 +270,39 @@ public class PointerDispatchTests
         Assert.Equal("Row3", clicks[^1]);
     }
 }
+
+public class SubFramePressTests
+{
+    public enum Pointer { Mouse, Touch }
+
+    [Theory]
+    [InlineData(Pointer.Mouse)]
+    [InlineData(Pointer.Touch)]
+    public void A_press_and_release_inside_one_frame_clicks_the_button_once(Pointer pointer)
+    {
+        int clicks = 0;
+        using var w = TestWorld.Build(_ =>
+        {
+            var b = UIBuild.Button(UIBuild.Canvas("Canvas", 0, new Vector2(1280, 720)), "B", UIPlace.Center(200, 100), "B");
+            b.OnClick.AddListener(() => clicks++);
+        });
+        w.Step();
+        var at = new Vector2(640, 360);
+        if (pointer == Pointer.Mouse)
+        {
+            w.Input.HasMouse = true;
+            w.Input.MouseMove(at);
+            w.Input.MouseButton(0, true);
+            w.Input.MouseButton(0, false);
+        }
+        else
+        {
+            w.Input.TouchDown(3, at);
+            w.Input.TouchUp(3, at);
+        }
+        w.Step();
+        w.Step(3);
+        Assert.Equal(1, clicks);
+        Assert.False(Input.GetMouseButton(0));
+    }
+}

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using NightDesk.Scenes;
 using Xunit.Abstractions;
 
@@ -6,25 +5,22 @@ namespace Game.Tests.Desktop;
 
 /// <summary>
 /// Opens the real window on the menu, as a child process of the built game, and reads back
-/// its screenshot. Needs a display: CI runs under Xvfb; elsewhere without one it says so and stops.
+/// its screenshot. Needs a display: CI runs under Xvfb; elsewhere without one it is reported skipped.
 /// </summary>
 public class WindowSmokeTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void The_menu_window_draws_the_motel_at_night_and_the_title()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must provide a display (xvfb-run) for the window smoke test");
-            output.WriteLine("No DISPLAY: the window smoke test needs one (run it under xvfb-run); nothing was checked.");
-            return;
-        }
+        var noDisplay = GameProcess.NoDisplayReason();
+        Skip.If(noDisplay is not null, noDisplay);
 
         var dir = Directory.CreateTempSubdirectory("nightdesk-smoke-");
         try
         {
             var shot = Path.Combine(dir.FullName, "menu.png");
-            var (code, log) = RunGame("--frames", "20", "--screenshot", shot, "--prefs", Path.Combine(dir.FullName, "prefs.json"), "--seed", "1");
+            var (code, stdout, stderr) = GameProcess.Run("--frames", "20", "--screenshot", shot, "--prefs", Path.Combine(dir.FullName, "prefs.json"), "--seed", "1");
+            string log = stdout + stderr;
             output.WriteLine(log);
             Assert.True(code == 0, $"the game exited with {code}:\n{log}");
             Assert.True(File.Exists(shot), "no screenshot was written");
@@ -68,33 +64,5 @@ public class WindowSmokeTests(ITestOutputHelper output)
                 if (Math.Abs(r - c.R * 255) < 40 && Math.Abs(g - c.G * 255) < 40 && Math.Abs(b - c.B * 255) < 60) count++;
             }
         return count;
-    }
-
-    static (int Code, string Log) RunGame(params string[] args)
-    {
-        var dll = Path.Combine(AppContext.BaseDirectory, "NightDesk.Desktop.dll");
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.ArgumentList.Add(dll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        var log = new System.Text.StringBuilder();
-        using var p = new Process { StartInfo = psi };
-        p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (log) log.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (log) log.AppendLine(e.Data); };
-        p.Start();
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "the game did not exit within two minutes\n" + log);
-        }
-        p.WaitForExit();
-        lock (log) return (p.ExitCode, log.ToString());
     }
 }

@@ -79,6 +79,8 @@ public class DoorTests
     [InlineData("door", true, false)]
     [InlineData("doorMetal", true, false)]
     [InlineData("doorDesne", true, false)]
+    [InlineData("doorDesneMetal", false, false)]
+    [InlineData("doorDesneMetal", true, false)]
     [InlineData("stalcius", false, false)]
     [InlineData("stalcius", true, true)]
     [InlineData("spinta", true, true)]
@@ -100,6 +102,30 @@ public class DoorTests
         Assert.Equal(boxWhileMoving, BoxOn(door));
         RunUntilRest(rig, door);
         Assert.True(BoxOn(door));
+    }
+
+    [Theory]
+    [InlineData(2.5, true)]
+    [InlineData(1.0, false)]
+    public void A_pause_request_older_than_two_seconds_holds_the_next_opening_until_it_is_resumed(double wait, bool held)
+    {
+        var (rig, door) = Build();
+        using var _ = rig;
+        var leaf = door.Transform;
+
+        door.PauseAnimation();
+        rig.World.StepSeconds(wait);
+        door.OpenDoor();
+        rig.World.StepSeconds(1.5);
+        float swung = Rot.Angle(leaf.LocalRotation, Quaternion.Identity);
+        Assert.True(held == swung < 0.5f, $"the leaf swung {swung}°");
+        // A leaf resting open has its animator off as well, so only the held one says anything here.
+        if (held) Assert.False(door.GetRequiredComponent<Animator>().Enabled);
+
+        if (held) door.ResumeAnimation();
+        RunUntilRest(rig, door);
+        Assert.True(door.doorState);
+        Assert.True(Rot.Angle(leaf.LocalRotation, Quaternion.Identity) > 60f, "the leaf ends open");
     }
 
     [Fact]

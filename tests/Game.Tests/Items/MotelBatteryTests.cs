@@ -67,3 +67,75 @@ public class MotelBatteryTests
         Assert.Empty(w.Errors);
     }
 }
+
+/// <summary>The same night in the real window: the battery runs out and the player sees the lamp go and the message.</summary>
+[Collection(Game.Tests.Desktop.InProcessWindow.Name)]
+public class MotelBatteryWindowTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    [SkippableFact]
+    public void In_the_window_the_last_cell_runs_out_the_lamp_goes_out_and_the_message_shows()
+    {
+        var noDisplay = Game.Tests.Desktop.GameProcess.NoDisplayReason();
+        Skip.If(noDisplay is not null, noDisplay);
+        var dir = Directory.CreateTempSubdirectory("nightdesk-battery-");
+        try
+        {
+            var prefs = Path.Combine(dir.FullName, "prefs.json");
+            // One cell left from an earlier night.
+            File.WriteAllText(prefs, """{ "format": 1, "entries": { "ostrevan_QualityTested": {"int": 1}, "ostrevan_quality": {"int": 0}, "ostrevan_zibintuvelis_padalu": {"int": 1} } }""");
+            var shot = Path.Combine(dir.FullName, "battery.png");
+            bool lampWasLit = false, lampOut = false;
+            string info = "";
+            double emptyAt = -1;
+            Exception? failure = null;
+            var thread = new Thread(() =>
+            {
+                try
+                {
+                    var settings = new GameSettings { Scenes = NightDesk.Scenes.SceneRegistry.All, StartScene = NightDesk.Scenes.SceneRegistry.Motel, PrefsPath = prefs, Seed = 1 };
+                    new NightDesk.Desktop.DesktopHost().Run(settings, new NightDesk.Desktop.DesktopRun
+                    {
+                        VSync = false,
+                        Unpaced = true,
+                        Screenshot = shot,
+                        BeforeRender = (ctx, frame) =>
+                        {
+                            // The pick-up as the ray would trigger it, once the start-up pause is over.
+                            if (frame == 10)
+                            {
+                                GameObject.FindRequired("zibintuvelis").GetRequiredComponent<CollectableZibintuvelisTrigger>().Interact();
+                                // A 3 s cell instead of 30 s keeps the window run short; the drain is the game's own.
+                                Level.Gauge.batteryTime = 3f;
+                            }
+                            var hub = Level.Hub;
+                            if (frame > 10 && hub.flashlight!.Enabled) lampWasLit = true;
+                            if (emptyAt < 0 && lampWasLit && Level.Gauge.batteryPadalu == 0) emptyAt = Time.Now;
+                        },
+                        StopWhen = ctx =>
+                        {
+                            if (emptyAt < 0 || ctx.Now < emptyAt + 0.5) return ctx.Now > 30;
+                            lampOut = !Level.Hub.flashlight!.Enabled;
+                            info = Level.InfoLine.infoTextField!.Text;
+                            return true;
+                        },
+                    });
+                }
+                catch (Exception e) { failure = e; }
+            }, 16 * 1024 * 1024);
+            thread.Start();
+            Assert.True(thread.Join(TimeSpan.FromMinutes(3)), "the window did not finish within three minutes");
+            Assert.Null(failure);
+            Assert.True(lampWasLit, "the lamp never came on");
+            Assert.True(emptyAt > 0, "the battery never ran out");
+            Assert.True(lampOut, "the lamp stayed lit on an empty battery");
+            Assert.Equal("Change battery.", info);
+            Assert.True(File.Exists(shot));
+            if (Environment.GetEnvironmentVariable("NIGHTDESK_KEEP_SHOTS") is { Length: > 0 } keep) File.Copy(shot, Path.Combine(keep, "battery-out.png"), true);
+            output.WriteLine($"the battery ran out at {emptyAt:0.0} s");
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+}

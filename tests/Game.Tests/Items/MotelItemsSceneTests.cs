@@ -41,16 +41,10 @@ public class MotelItemsSceneTests
         var inv = Inv();
         var gauge = GameObject.FindWithTag("Internal")!.GetRequiredComponent<ZibintuvelioBaterija>();
 
-        WalkTo(w, -20f, -6f);
-        WalkTo(w, -20f, 3f);
-        WalkTo(w, -18.6f, 4.9f);
-        AimAt(w, GameObject.FindRequired("zibintuvelis"));
-        w.Press(Key.E);
-        Assert.True(hub.hasZibintuvelis);
+        // The flashlight lies in the office back room.
+        TakeFlashlight(w);
         Assert.True(hub.flashlight!.Enabled);
 
-        WalkTo(w, -23f, 4.9f);
-        WalkTo(w, -23f, 8.6f);
         WalkTo(w, -22.45f, 8.6f);
         var key = GameObject.FindRequired("RaktasRoom1");
         AimAt(w, key);

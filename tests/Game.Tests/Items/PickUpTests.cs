@@ -73,7 +73,7 @@ public class PickUpTests
         key.ShowInfo();
         key.Interact();
 
-        Assert.Equal(rig.Texts.roomNo7KeyMisingSubtitlesText, rig.SubtitleLine.Text);
+        Assert.Equal("The key to Room 7 is missing. I have to find another way to enter Room 7.", rig.SubtitleLine.Text);
         Assert.Equal([16], rig.Tasks.Queue);
         Assert.False(key.itemState);
         Assert.Empty(rig.Inv.Items);
@@ -147,7 +147,9 @@ public class PickUpTests
 
         Assert.Equal(Layers.Default, plan.Layer);
         Assert.False(plan.GetRequiredComponent<TriggerMotelPlan>().Enabled);
-        Assert.Equal("Broom collected.", rig.InfoLine.Text);
+        // The broom ends the search for it: its completion is the line left showing.
+        Assert.True(rig.Tasks.IsTaskCompleted(6));
+        Assert.Equal("Completed. Find a broom", rig.InfoLine.Text);
     }
 
     [Fact]
@@ -166,8 +168,8 @@ public class PickUpTests
         rig.World.Step();
 
         plan.ShowInfo();
-        Assert.Equal(rig.Texts.storageRoomSubtitlesText, rig.Prompt.Text);
-        Assert.Equal(rig.Texts.roomNo7KeyMisingSubtitlesText, rig.SubtitleLine.Text);
+        Assert.Equal("I don't have the storage room key. I need to find it. There should be a broom and a watering can there.", rig.Prompt.Text);
+        Assert.Equal("The key to Room 7 is missing. I have to find another way to enter Room 7.", rig.SubtitleLine.Text);
         Assert.True(plan.GetRequiredComponent<AudioSource>().IsPlaying);
 
         plan.ShowInfo();

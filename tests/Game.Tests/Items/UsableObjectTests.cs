@@ -279,10 +279,11 @@ public class UsableObjectTests
         Assert.Same(p.GreenDark, p.Green.Material);
         Assert.False(p.Lamp.light!.Enabled);
         Assert.False(p.Fuse1.ActiveSelf || p.Fuse2.ActiveSelf);
-        Assert.Equal([13], rig.Tasks.Queue);
+        // The search for the fuses comes with the fuse box, which is announced first.
+        Assert.Equal([8, 13], rig.Tasks.Queue);
         Assert.True(p.Socket1.galimaDeti && p.Socket2.galimaDeti);
         Assert.False(p.CallCamera.ActiveSelf);
-        Assert.Equal(rig.Texts.electricityOffSubtitlesText, rig.SubtitleLine.Text);
+        Assert.Equal("The electricity went out!", rig.SubtitleLine.Text);
         Assert.Equal(3, rig.Internal.GetRequiredComponent<SoundAmbientManager>().SelectedBed);
         Assert.Equal(spares + (batteryGiven ? 1 : 0), rig.Inv.batteries);
         Assert.False(rig.Hub.flashlight.Enabled);
@@ -329,7 +330,7 @@ public class UsableObjectTests
 
         p.CarDoorLeaf.ShowInfo();
         p.CarDoorLeaf.ShowInfo();
-        Assert.Equal(rig.Texts.carKeySubtitlesText, rig.SubtitleLine.Text);
+        Assert.Equal("My car key is gone! That creep must have taken it.", rig.SubtitleLine.Text);
         Assert.Single(rig.Tasks.Queue, t => t == 9);
         Assert.Equal("Car key required.", rig.InfoLine.Text);
     }

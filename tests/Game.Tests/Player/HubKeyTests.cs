@@ -32,46 +32,51 @@ public class HubKeyTests
         return w;
     }
 
+    /// <summary>Each state as the game reaches it: views opened through their own operations.</summary>
     static void Enter(Rig r, State state)
     {
         var hub = r.G.Hub;
         switch (state)
         {
-            case State.InventoryOpen: hub.inventoryDialogActive = true; break;
-            case State.TasksOpen: hub.tasksDialogActive = true; break;
-            case State.SafeOpen: hub.spynosAtrakinimasDialogActive = true; break;
-            case State.QuitShown: hub.quitDialogActive = true; break;
+            case State.InventoryOpen: hub.ActivateInventory(); break;
+            case State.TasksOpen: hub.ActivateTasks(); break;
+            case State.SafeOpen: hub.ActivateSeifoAtrakinimas(); break;
+            case State.QuitShown: Level.GameplayControls.ShowQuitDialog(); break;
             case State.InCar: r.Car.inCar = true; break;
             case State.CutScene: hub.cutSceneActive = true; break;
             case State.GameOver: hub.GameOver(); break;
         }
     }
 
-    /// <summary>What each key would do, read back after the frame.</summary>
-    static bool Acted(Rig r, Key key) => key switch
+    /// <summary>What each key can change, read before and after the frame.</summary>
+    static object Seen(Rig r, Key key) => key switch
     {
-        Key.E => r.Target.Interacts > 0,
+        Key.E => r.Target.Interacts,
         Key.I => r.G.Screen.InventoryView.Enabled,
         Key.Tab => r.G.Screen.TasksView.Enabled,
-        Key.Escape => Gameplay.Shown("DialogQuitToMainMenu"),
-        Key.C => !r.G.Hub.standing,
+        Key.Escape => (Gameplay.Shown("DialogQuitToMainMenu"), r.G.Hub.inventoryDialogActive, r.G.Hub.tasksDialogActive, r.G.Hub.spynosAtrakinimasDialogActive),
+        Key.C => r.G.Hub.standing,
         Key.F => r.G.Rig.Flashlight.Enabled,
         _ => throw new ArgumentOutOfRangeException(nameof(key)),
     };
 
+    /// <summary>
+    /// Which keys act in each state. The key that opened a view closes it, Escape closes whatever is
+    /// open or else asks to quit, and crouch, the flashlight and Escape still work after the catch.
+    /// </summary>
     public static TheoryData<State, Key, bool> Chain()
     {
         var keys = new[] { Key.E, Key.I, Key.Tab, Key.Escape, Key.C, Key.F };
         var allowed = new Dictionary<State, Key[]>
         {
             [State.Free] = keys,
-            [State.InventoryOpen] = [Key.I, Key.C, Key.F],
-            [State.TasksOpen] = [Key.Tab, Key.C, Key.F],
-            [State.SafeOpen] = [Key.C, Key.F],
-            [State.QuitShown] = [Key.C, Key.F],
+            [State.InventoryOpen] = [Key.I, Key.Escape, Key.C, Key.F],
+            [State.TasksOpen] = [Key.Tab, Key.Escape, Key.C, Key.F],
+            [State.SafeOpen] = [Key.Escape, Key.C, Key.F],
+            [State.QuitShown] = [Key.Escape, Key.C, Key.F],
             [State.InCar] = [Key.E, Key.Escape, Key.C, Key.F],
             [State.CutScene] = [Key.Escape, Key.C, Key.F],
-            [State.GameOver] = [],
+            [State.GameOver] = [Key.Escape, Key.C, Key.F],
         };
         var data = new TheoryData<State, Key, bool>();
         foreach (var (state, ok) in allowed)
@@ -86,9 +91,11 @@ public class HubKeyTests
     {
         using var w = Build(out var r);
         Enter(r, state);
+        w.Step();
+        var before = Seen(r, key);
         w.Press(key);
         w.Step();
-        Assert.Equal(acts, Acted(r, key));
+        Assert.Equal(acts, !Equals(before, Seen(r, key)));
     }
 
     [Theory]
@@ -110,7 +117,7 @@ public class HubKeyTests
     {
         using var w = Build(out var r);
         var hub = r.G.Hub;
-        var killer = new GameObject("Killer").AddComponent<EnemyManager>();
+        var killer = NightDesk.Scenes.MotelKiller.Build();
         w.Step();
         killer.activatedEnemy = true;
         hub.eManager = killer;

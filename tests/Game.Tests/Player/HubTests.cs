@@ -101,7 +101,7 @@ public class HubTests
         w.Press(Key.F);
 
         Assert.Equal(after == Lamp.On, g.Rig.Flashlight.Enabled);
-        Assert.Equal(emptyMessage, g.Screen.InfoLine.infoTextField.Text == g.Screen.Translate.emptyBatterText);
+        Assert.Equal(emptyMessage, g.Screen.InfoLine.infoTextField.Text == "Battery is empty. Check inventory.");
         Assert.Equal(draining, g.Rig.Gauge.IsDraining);
     }
 
@@ -188,7 +188,7 @@ public class HubTests
     public void Views_pause_and_resume_the_killer_only_once_he_is_released(bool released)
     {
         EnemyManager? killer = null;
-        using var w = Gameplay.Started(out var g, extra: _ => killer = new GameObject("Killer").AddComponent<EnemyManager>());
+        using var w = Gameplay.Started(out var g, extra: _ => killer = NightDesk.Scenes.MotelKiller.Build());
         g.Hub.eManager = killer;
         killer!.isGameOover = false;
         killer.activatedEnemy = released;

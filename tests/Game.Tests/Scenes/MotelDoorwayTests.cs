@@ -46,7 +46,6 @@ public class MotelDoorwayTests
             WalkTo(w, door, 8f);
         }
 
-        Open(w, "DurysBaltos.014");
         WalkTo(w, 13f, 8f);
         WalkTo(w, 16.5f, 8f);
         Assert.Empty(w.Errors);

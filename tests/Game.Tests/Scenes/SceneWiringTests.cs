@@ -25,7 +25,8 @@ public class SceneWiringTests
     public void Every_reference_a_component_relies_on_is_set_by_the_scene(int index)
     {
         using var w = StartScene(index);
-        var unset = UnsetReferences(w.Context).Where(u => !BuiltLater.Any(u.Contains)).ToList();
+        var unset = UnsetReferences(w.Context)
+            .Where(u => !BuiltLater.Any(u.Contains) && !(index != SceneRegistry.Motel && MotelOnly.Any(u.Contains))).ToList();
         Assert.True(unset.Count == 0, $"scene {index} leaves {unset.Count} reference(s) unset:\n  " + string.Join("\n  ", unset));
     }
 
@@ -37,10 +38,24 @@ public class SceneWiringTests
     [
         "/TimelineManager.subTrigger ",   // the first subtitle volume: the intro's story work
         "/LightsSetup.masinosDureles ",   // the car door at the second fuse: the killer's release work
-        "/LightsSetup.scare5 ",           // scare-jump 5: the scare-jump work
         "/EnemyManager.smogimasAudio ",   // the killer's strike sound and lamp: the killer work
         "/EnemyManager.eLight ",
         "/MotelUzrasas.",                 // the sign's letter lamps and materials: the small-props work
+        "/InteractableDrive.gasStationEnding ", // only the gas station has its ending volume: the car work marks it optional
+    ];
+
+    /// <summary>
+    /// References only the motel's steps read (the safe dial, the broom's objectives, the car key's
+    /// seat and road edge); the gas station and the ending have none of those objects.
+    /// </summary>
+    static readonly string[] MotelOnly =
+    [
+        "/PlayerManager.kodas1Seifo ",
+        "/PlayerManager.kodas2Seifo ",
+        "/PlayerManager.kodas3Seifo ",
+        "/Inventory.timeManager ",
+        "/Inventory.boundaries ",
+        "/Inventory.vairuotojoVieta ",
     ];
 
     [Fact]

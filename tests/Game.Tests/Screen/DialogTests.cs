@@ -146,10 +146,10 @@ public class DialogTests
 
     static Car CarObject(bool active, bool enabled)
     {
-        var go = new GameObject(GameplayControls.CarObjectName);
-        var car = go.AddComponent<Car>();
+        // The whole car as the scenes build it: its start needs its body, wheels and lamps.
+        var car = CarModels.Drivable(System.Numerics.Vector3.Zero, 0f, Blockout.CarPaint);
         car.Enabled = enabled;
-        go.SetActive(active);
+        car.GameObject.SetActive(active);
         return car;
     }
 
@@ -329,10 +329,9 @@ public class DialogTests
         w.World.Step();
 
         w.World.Tap(ScreenWorld.CentreOf("ButtonTask12"));
-        Assert.Equal(w.Screen.Translate.Get("taskDescription12"), w.Screen.TaskText.Text);
-        Assert.NotEqual("", w.Screen.TaskText.Text);
+        Assert.Equal("The truck is full of blood! I have to call the police immediately!", w.Screen.TaskText.Text);
         w.World.Tap(ScreenWorld.CentreOf("ButtonTask3"));
-        Assert.Equal(w.Screen.Translate.Get("taskDescription3"), w.Screen.TaskText.Text);
+        Assert.Equal("Clean Rooms 1, 3, 6, and 7.", w.Screen.TaskText.Text);
     }
 
     [Theory]

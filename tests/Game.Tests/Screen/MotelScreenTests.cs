@@ -17,15 +17,15 @@ public class MotelScreenTests
     }
 
     [Theory]
-    [InlineData("es", "SÍ")]
-    [InlineData("de", "JA")]
-    public void The_motel_screen_speaks_the_stored_language_and_its_quit_dialog_comes_and_goes(string language, string yes)
+    [InlineData("es", "SÍ", "OBJETIVOS")]
+    [InlineData("de", "JA", "ZIELE")]
+    public void The_motel_screen_speaks_the_stored_language_and_its_quit_dialog_comes_and_goes(string language, string yes, string objectives)
     {
         var dir = Directory.CreateTempSubdirectory("nightdesk-motel-screen-");
         try
         {
             using var w = Motel(language, dir);
-            Check(w, yes);
+            Check(w, yes, objectives);
         }
         finally
         {
@@ -33,13 +33,15 @@ public class MotelScreenTests
         }
     }
 
-    static void Check(TestWorld w, string yes)
+    static void Check(TestWorld w, string yes, string objectives)
     {
         w.Step(10);
-        var internalObject = GameObject.FindWithTag("Internal")!;
-        var texts = internalObject.GetRequiredComponent<GameplayTranslate>();
+        // A fresh night opens on the intro, which hides the HUD until it hands the player back.
+        var hub = Level.Hub;
+        Assert.True(hub.cutSceneActive);
+        Assert.True(w.RunUntil(() => !hub.cutSceneActive, 1500));
         Assert.Equal(yes, GameObject.FindRequired("TextQuitToMainMenuYes").GetRequiredComponent<TextLabel>().Text);
-        Assert.Equal(texts.Get("objectiveText"), GameObject.FindRequired("TextObjective").GetRequiredComponent<TextLabel>().Text);
+        Assert.Equal(objectives, GameObject.FindRequired("TextObjective").GetRequiredComponent<TextLabel>().Text);
         Assert.True(GameObject.FindRequired("Canvas").GetRequiredComponent<Canvas>().Enabled);
 
         w.Press(Key.Escape);

@@ -57,17 +57,15 @@ public class ScreenLayoutTests
     {
         using var w = ScreenWorld.Bare(before: () => Prefs.SetString("ostrevan_language", "de"));
         w.World.Step();
-        var t = w.Screen.Translate;
         Assert.Equal("JA", ScreenWorld.Find<TextLabel>("TextQuitToMainMenuYes").Text);
-        Assert.Equal(t.Get("quitToMenuText"), ScreenWorld.Find<TextLabel>("TextQuitToMainMenu").Text);
-        Assert.Equal(t.Get("soundText"), ScreenWorld.Find<TextLabel>("TextSound").Text);
-        Assert.Equal(t.Get("smoothText"), ScreenWorld.Find<TextLabel>("TextMouseSmooth").Text);
-        Assert.Equal(t.Get("changeBatteryText"), ScreenWorld.Find<TextLabel>("TextChangeBattery").Text);
+        Assert.Equal("Willst du das Spiel wirklich verlassen?", ScreenWorld.Find<TextLabel>("TextQuitToMainMenu").Text);
+        Assert.Equal("TON", ScreenWorld.Find<TextLabel>("TextSound").Text);
+        Assert.Equal("MAUSGLÄTTUNG", ScreenWorld.Find<TextLabel>("TextMouseSmooth").Text);
+        Assert.Equal("Batterie wechseln", ScreenWorld.Find<TextLabel>("TextChangeBattery").Text);
         Assert.Equal(["Gering", "Mittel", "Hoch"], ScreenWorld.Find<Dropdown>("DropdownQuality").Options.Select(o => o.Text));
         Assert.Equal("Gering", ScreenWorld.Find<TextLabel>("LabelQuality").Text);
         // The car keys' captions follow the language as well.
-        Assert.Equal(t.Get("moveForwardText"), ScreenWorld.Find<TextLabel>("TextMoveForward").Text);
-        Assert.NotEqual("MOVE FORWARD", ScreenWorld.Find<TextLabel>("TextMoveForward").Text);
+        Assert.Equal("VORWÄRTS", ScreenWorld.Find<TextLabel>("TextMoveForward").Text);
     }
 
     [Theory]

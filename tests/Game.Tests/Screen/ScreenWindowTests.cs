@@ -12,6 +12,7 @@ namespace Game.Tests.Screen;
 /// Draws the gameplay screen in a real window over a lit room, in German, with a prompt, an info
 /// line and a subtitle up, and reads the screenshot back. Needs a display: CI runs under Xvfb.
 /// </summary>
+[Collection(Game.Tests.Desktop.InProcessWindow.Name)]
 public class ScreenWindowTests(ITestOutputHelper output)
 {
     /// <summary>A small lit room with the player rig and the screen; the driver keeps three lines up.</summary>
@@ -72,15 +73,11 @@ public class ScreenWindowTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_HUD_draws_a_German_prompt_an_info_line_and_a_subtitle()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must provide a display (xvfb-run) for the window tests");
-            output.WriteLine("No DISPLAY: the screen window test needs one (run it under xvfb-run); nothing was checked.");
-            return;
-        }
+        var noDisplay = Game.Tests.Desktop.GameProcess.NoDisplayReason();
+        Skip.If(noDisplay is not null, noDisplay);
 
         var dir = Directory.CreateTempSubdirectory("nightdesk-screen-");
         var warnings = new List<string>();

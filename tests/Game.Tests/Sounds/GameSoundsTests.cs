@@ -27,7 +27,7 @@ public class GameSoundsTests
             Assert.Equal(44100, s.Clip.Frequency);
             Assert.InRange(s.Clip.Length, 0.03f, 15f);
             var samples = s.Clip.Samples.ToArray();
-            Assert.All(samples, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) <= 1f, s.Name));
+            Assert.All(samples, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) <= ClipAudit.PeakLimit, s.Name));
             Assert.True(Peak(samples) > 0.2f, $"{s.Name} is close to silent");
         });
     }

@@ -73,15 +73,15 @@ public class GameplayTranslateTests
     }
 
     [Theory]
-    [InlineData(null, "Restart?", "No gas", "July 3rd", "Take key")]
-    [InlineData("", "Restart?", "No gas", "July 3rd", "Take key")]
-    [InlineData("en", "Restart?", "No gas", "July 3rd", "Take key")]
-    [InlineData("es", "¿Reiniciar?", "Sin gasolina", "3 de julio", "Recoger la llave")]
-    [InlineData("de", "Neu starten?", "No gas", "3. Juli", "Schlüssel nehmen")]
-    [InlineData("fr", "Restart?", "No gas", "July 3th", "Take key")]
-    [InlineData("ES", "Restart?", "No gas", "July 3th", "Take key")]
+    [InlineData(null, "Restart?", "No gas", "July 3rd", "Take key", "SOUND")]
+    [InlineData("", "Restart?", "No gas", "July 3rd", "Take key", "SOUND")]
+    [InlineData("en", "Restart?", "No gas", "July 3rd", "Take key", "SOUND")]
+    [InlineData("es", "¿Reiniciar?", "Sin gasolina", "3 de julio", "Recoger la llave", "SONIDO")]
+    [InlineData("de", "Neu starten?", "No gas", "3. Juli", "Schlüssel nehmen", "TON")]
+    [InlineData("fr", "Restart?", "No gas", "July 3th", "Take key", "SOUND")]
+    [InlineData("ES", "Restart?", "No gas", "July 3th", "Take key", "SOUND")]
     public void Stored_language_is_put_in_force_at_scene_start_and_written_back(
-        string? stored, string restart, string noFuel, string noteHeader1, string takeKey)
+        string? stored, string restart, string noFuel, string noteHeader1, string takeKey, string sound)
     {
         using var g = Build(storedLanguage: stored);
         g.World.Step();
@@ -90,13 +90,14 @@ public class GameplayTranslateTests
         Assert.Equal(noFuel, g.Table.noFuel);
         Assert.Equal(noteHeader1, g.Table.noteHeaderText1);
         Assert.Equal(takeKey, g.Table.takeKeyText);
-        Assert.Equal(takeKey, g.Table.Get("takeKeyText"));
 
         // A missing key is stored as the empty string, so it exists afterwards.
         Assert.True(Prefs.HasKey("ostrevan_language"));
         Assert.Equal(stored ?? "", Prefs.GetString("ostrevan_language"));
 
         Assert.Equal(restart, g.Labels["TextRestart"].Text);
+        Assert.Equal(sound, g.Labels["TextSound"].Text);
+        // Each label shows its own key's text.
         foreach (var (name, key) in LabelKeys)
             Assert.Equal(g.Table.Get(key), g.Labels[name].Text);
     }

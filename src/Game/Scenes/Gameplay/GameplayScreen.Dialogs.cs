@@ -84,6 +84,17 @@ public sealed partial class GameplayScreen
         var loadingText = Text(canvas, "TextLoading", UIPlace.Center(800f, 80f), "LOADING...", 40f, Alignment.MiddleCenter, Ink, FontFace.Bold);
         loading.Enabled = false;
         loadingText.Enabled = false;
+        var track = UIBuild.Panel(canvas, "LoadingTrack", UIPlace.Center(520f, 14f, 0f, -70f), Ink.WithAlpha(0.18f));
+        var fill = UIBuild.Panel(track, "LoadingFill", UIPlace.Fill(), Amber);
+        track.RaycastTarget = false;
+        fill.RaycastTarget = false;
+        var progress = track.GameObject.AddComponent<LoadingProgress>();
+        progress.loading = loading;
+        progress.track = track;
+        progress.fill = fill;
+        progress.pManager = Level.HubOrNull;
+        track.Enabled = false;
+        fill.Enabled = false;
 
         YesNoDialog(canvas, "DialogQuitToMainMenu", ["TextQuitToMainMenu"], "Are you sure you want to quit?", null,
             ("ButtonQuitToMainMenuYes", "TextQuitToMainMenuYes", "YES", nameof(GameplayControls.OnClickQuitYesToMenu)),

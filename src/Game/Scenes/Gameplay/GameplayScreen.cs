@@ -107,6 +107,9 @@ public sealed partial class GameplayScreen
             tasks.gTranslate ??= Translate;
         }
         if (Internal.GetComponent<Controls>() is { } pad) pad.ImageCtrL ??= Knob;
+        var pointer = Internal.AddComponent<PointerLock>();
+        pointer.hud = Hud;
+        pointer.pManager = Level.HubOrNull;
         if (Internal.GetComponent<ZibintuvelioBaterija>() is { } gauge)
         {
             gauge.batteryImage ??= BatteryImage;

@@ -13,7 +13,7 @@ namespace NightDesk.Scenes;
 internal static class MotelDoors
 {
     /// <summary>Bodies on this layer swing doors open; the player's body never meets it.</summary>
-    public const int DoorTriggerLayer = 14;
+    public const int DoorTriggerLayer = DoorTrigger.Layer;
 
     public static readonly string[] RoomDoorNames =
         ["DurysBaltos.015", "DurysBaltos.020", "DurysBaltos.023", "DurysBaltos.025",
@@ -48,8 +48,8 @@ internal static class MotelDoors
         };
         OpenAtStart(leaves.OfficeFront, leaves.OfficeBack);
         Doorway("DurysBaltos.035", "door", new Vector3(-16f, 0f, 10f), 0f, 1f, ItemModels.DoorWhite);
-        // The yard door stays shut on a key no one carries until the story lets the player through.
-        Doorway("DurysBaltos.014", "doorMetal", new Vector3(14f, 0f, 8f), 90f, 1f, ItemModels.DoorMetalPaint);
+        // The office back room stays shut on a key no one carries until the story lets the player in.
+        Doorway("DurysBaltos.014", "doorMetal", new Vector3(-23.2f, 0f, 8.65f), 270f, 1f, ItemModels.DoorMetalPaint);
 
         for (int n = 1; n <= 8; n++)
         {

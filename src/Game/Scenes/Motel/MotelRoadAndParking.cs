@@ -38,7 +38,10 @@ internal static class MotelRoadAndParking
         glow.Color = new Color(1f, 0.2f, 0.3f);
         glow.Intensity = 1.2f;
         glow.Range = 9f;
-        OnMains(neon, glow, Neon, NeonOff);
+        // The lettering blinks by the sign's own component; a tube under it carries the glow on the mains.
+        var tube = Prop("Sign tube", new Vector3(-4f, 4.62f, -24.15f), new Vector3(5.8f, 0.05f, 0.05f), Neon, collider: false);
+        tube.IsStatic = false;
+        OnMains(tube, glow, Neon, NeonOff);
     }
 
     public static void LampPost(Vector3 foot)

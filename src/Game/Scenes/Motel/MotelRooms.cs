@@ -57,19 +57,18 @@ internal static class MotelRooms
         if (n == 3) Prop("Room 3 television", new Vector3(x0 + 0.2f, 1.2f, 2.5f), new Vector3(0.25f, 0.5f, 0.7f), Roof);
     }
 
-    // Hollow boards, so its doors open on a cupboard rather than a flat face; one solid box keeps the player out of it.
+    // Hollow boards, so its doors open on a cupboard a player can hide in; shelf and rail sit above his head.
     static void Wardrobe(int n, float front, float back, float z0)
     {
         const float board = 0.03f, height = 2f;
         float z1 = z0 + 1f;
-        Box($"Room {n} wardrobe", new Vector3(front, 0f, z0), new Vector3(back, height, z1), null);
-        Box("Wardrobe side", new Vector3(front, 0f, z0), new Vector3(back, height, z0 + board), Wood, collider: false);
-        Box("Wardrobe side", new Vector3(front, 0f, z1 - board), new Vector3(back, height, z1), Wood, collider: false);
-        Box("Wardrobe top", new Vector3(front, height - board, z0 + board), new Vector3(back, height, z1 - board), Wood, collider: false);
+        Box($"Room {n} wardrobe", new Vector3(front, 0f, z0), new Vector3(back, height, z0 + board), Wood);
+        Box("Wardrobe side", new Vector3(front, 0f, z1 - board), new Vector3(back, height, z1), Wood);
+        Box("Wardrobe top", new Vector3(front, height - board, z0 + board), new Vector3(back, height, z1 - board), Wood);
         Box("Wardrobe bottom", new Vector3(front, 0f, z0 + board), new Vector3(back, 0.06f, z1 - board), Wood, collider: false);
-        Box("Wardrobe back", new Vector3(back - board, 0.06f, z0 + board), new Vector3(back, height - board, z1 - board), Wood, collider: false);
-        Box("Wardrobe shelf", new Vector3(front + 0.02f, 1.6f, z0 + board), new Vector3(back - board, 1.62f, z1 - board), Wood, collider: false);
+        Box("Wardrobe back", new Vector3(back - board, 0.06f, z0 + board), new Vector3(back, height - board, z1 - board), Wood);
+        Box("Wardrobe shelf", new Vector3(back - 0.25f, 1.86f, z0 + board), new Vector3(back - board, 1.88f, z1 - board), Wood, collider: false);
         float mid = (front + back) / 2f;
-        Box("Wardrobe rail", new Vector3(mid - 0.012f, 1.49f, z0 + board), new Vector3(mid + 0.012f, 1.515f, z1 - board), Metal, collider: false);
+        Box("Wardrobe rail", new Vector3(mid - 0.012f, 1.8f, z0 + board), new Vector3(mid + 0.012f, 1.825f, z1 - board), Metal, collider: false);
     }
 }

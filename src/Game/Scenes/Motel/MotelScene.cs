@@ -18,7 +18,7 @@ public sealed class MotelScene : ISceneBuilder
     {
         Night();
         var rig = PlayerRig.Build(PlayerStart, yaw: 0f);
-        GameplayScreen.Build(rig.Internal);
+        var screen = GameplayScreen.Build(rig.Internal);
 
         MotelRoadAndParking.Build();
         MotelOffice.Build();
@@ -27,10 +27,15 @@ public sealed class MotelScene : ISceneBuilder
         MotelYard.Build();
         MotelSurfaces.Build(rig.Body);
 
-        rig.Hub.carController = MotelYard.BuildCar();
-        rig.Hub.eManager = MotelYard.BuildKiller();
+        var car = rig.Hub.carController = MotelCar.Build();
+        rig.Hub.eManager = MotelKiller.Build();
 
         MotelItems.Build(rig);
+        MotelKiller.Wire(rig, rig.Hub.eManager);
+        MotelCar.Wire(rig, screen, car, rig.Hub.eManager);
+        MotelStory.Build(rig);
+        MotelStory.Scares(MotelScares.Build(rig));
+        MotelCheckpoint.Build(rig);
 
         // The killer walks the lot, the block and the truck parking; baking only there keeps the load short.
         Navigation.Settings = new NavSettings
@@ -39,6 +44,7 @@ public sealed class MotelScene : ISceneBuilder
             AgentRadius = 0.3f,
             AgentHeight = 1.8f,
         };
+        MotelLights.Wire(rig);
     }
 
     /// <summary>Cold moonlight through thin fog, and little ambient, so the lamps carry the scene.</summary>

@@ -17,18 +17,7 @@ internal static class MotelYard
         PointLamp("Yard door lamp", new Vector3(14.4f, 2.6f, 8f), new Color(1f, 0.8f, 0.55f), 1.2f, 8f, WarmGlow, mains: true);
         MotelRoadAndParking.LampPost(new Vector3(22f, 0f, 2f));
 
-        // The truck backed in, rear doors at z = 4 toward the road and the cab to the north, so what
-        // drops behind the doors lies on open ground and not under the cab.
-        Prop("Truck box", new Vector3(28f, 2f, 8f), new Vector3(2.5f, 3.2f, 8f), TruckPaint);
-        foreach (float x in new[] { 27.38f, 28.62f })
-            Prop("Truck rear door", new Vector3(x, 2f, 3.98f), new Vector3(1.2f, 3f, 0.04f), Metal, collider: false);
-        Prop("Truck cab", new Vector3(28f, 1.5f, 13.3f), new Vector3(2.4f, 2.4f, 2.2f), TruckPaint);
-        Prop("Truck windscreen", new Vector3(28f, 2.1f, 14.42f), new Vector3(2.1f, 0.8f, 0.05f), Glass, collider: false);
-        foreach (var z in new[] { 13.2f, 6.5f, 5f })
-            foreach (var x in new[] { 26.75f, 29.25f })
-                Prop("Truck wheel", new Vector3(x, 0.5f, z), new Vector3(1f, 0.15f, 1f), Roof, collider: false, mesh: Mesh.Cylinder)
-                    .Transform.Rotation = Wheel;
-
+        // The truck comes with the story (MotelTruck); its place is x 26.75..29.25, z 4..14.4.
         Prop("Trash container", new Vector3(18f, 0.7f, -4f), new Vector3(2f, 1.4f, 1.2f), Rust);
         Prop("Container lid", new Vector3(18f, 1.43f, -4f), new Vector3(2.05f, 0.06f, 1.25f), Metal, collider: false);
 
@@ -46,60 +35,6 @@ internal static class MotelYard
         for (float x = -40f; x <= 44f; x += 3f)
             Prop("Fence post", new Vector3(x, 0.7f, 29.8f), new Vector3(0.1f, 1.4f, 0.1f), Wood, collider: false);
         Box("Fence rail", new Vector3(-40f, 1.1f, 29.75f), new Vector3(44f, 1.2f, 29.85f), Wood, collider: false);
-    }
-
-    /// <summary>The drivable car on the lot, nose to the road; it stays kinematic until someone drives it.</summary>
-    public static Car BuildCar()
-    {
-        var car = new GameObject("MalibuIsrinktas12");
-        car.Transform.Position = new Vector3(8f, 0f, -10f);
-        car.Transform.Rotation = Rot.Euler(0f, 180f, 0f);
-        var body = car.AddComponent<Rigidbody>();
-        body.Mass = 1200f;
-        body.IsKinematic = true;
-        var hull = car.AddComponent<BoxCollider>();
-        hull.Center = new Vector3(0f, 0.75f, 0f);
-        hull.Size = new Vector3(1.8f, 1.1f, 4.5f);
-        Part(car.Transform, "Car body", new Vector3(0f, 0.6f, 0f), new Vector3(1.8f, 0.6f, 4.5f), CarPaint);
-        Part(car.Transform, "Car cabin", new Vector3(0f, 1.15f, -0.2f), new Vector3(1.6f, 0.55f, 2.2f), Glass);
-        foreach (var (x, z) in new[] { (-0.85f, 1.4f), (0.85f, 1.4f), (-0.85f, -1.4f), (0.85f, -1.4f) })
-            Part(car.Transform, "Car wheel", new Vector3(x, 0.33f, z), new Vector3(0.66f, 0.125f, 0.66f), Roof, Mesh.Cylinder, Wheel);
-        var component = car.AddComponent<Car>();
-        component.bodyMassCenter = new Vector3(0f, 0.4f, 0f);
-        return component;
-    }
-
-    /// <summary>The killer, standing still behind the truck until the story releases him.</summary>
-    public static EnemyManager BuildKiller()
-    {
-        var killer = new GameObject("Killer");
-        killer.Transform.Position = new Vector3(36f, 0f, 18f);
-        killer.Transform.Rotation = Rot.Euler(0f, 225f, 0f);
-        var box = killer.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0f, 0.95f, 0f);
-        box.Size = new Vector3(0.6f, 1.9f, 0.6f);
-        var agent = killer.AddComponent<NavAgent>();
-        agent.Speed = 2.2f;
-        agent.StoppingDistance = 0.5f;
-        var animator = killer.AddComponent<Animator>();
-        var controller = new AnimatorController("Killer").AddFloat("Forward").AddFloat("Turn");
-        controller.AddState("Idle", new Clip("Killer idle", 1f, loop: true));
-        animator.Controller = controller;
-        var coat = new Material("killer coat", new Color(0.05f, 0.05f, 0.05f));
-        var mask = new Material("killer mask", new Color(0.55f, 0.52f, 0.45f));
-        Part(killer.Transform, "Killer body", new Vector3(0f, 0.85f, 0f), new Vector3(0.55f, 1.7f, 0.35f), coat, Mesh.Capsule);
-        Part(killer.Transform, "Killer head", new Vector3(0f, 1.8f, 0f), new Vector3(0.26f, 0.3f, 0.28f), mask, Mesh.Sphere);
-
-        var coming = killer.AddComponent<AudioSource>();
-        coming.Clip = NightDesk.Sounds.GameSounds.Heartbeat;
-        coming.Loop = true;
-        var chasing = killer.AddComponent<AudioSource>();
-        chasing.Clip = NightDesk.Sounds.GameSounds.IntenseDrone;
-        chasing.Loop = true;
-        var enemy = killer.AddComponent<EnemyManager>();
-        enemy.audioComing = coming;
-        enemy.audioChasing = chasing;
-        return enemy;
     }
 
     /// <summary>Cylinders stand on Y and are two units tall; a wheel lies on its side, axle along X.</summary>

@@ -52,7 +52,9 @@ public sealed class CollectablePhoneTrigger : Behaviour, IInteractable
         if (!delay || !(Time.Now - initTime > delayTime)) return;
         delay = false;
         lSetup!.DisableInsideLights();
-        tManager!.AddTaskInQue(13);
+        // The fuse box first, then the search for the fuses, so "Check the fuse box" is announced first.
+        tManager!.AddTaskInQue(8);
+        tManager.AddTaskInQue(13);
         saugiklioVieta1!.galimaDeti = true;
         saugiklioVieta2!.galimaDeti = true;
         vCamera!.SetActive(false);

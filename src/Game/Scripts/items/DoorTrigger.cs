@@ -8,6 +8,12 @@ namespace NightDesk.Scripts;
 /// </summary>
 public sealed class DoorTrigger : Behaviour
 {
+    /// <summary>The volumes' layer: the killer's body meets it, the player's body never does.</summary>
+    public const int Layer = 14;
+
+    /// <summary>The player's own tests (head-room, look) see everything a ray may hit but these volumes.</summary>
+    public const int PlayerTestLayers = Physics.DefaultRaycastLayers & ~(1 << Layer);
+
     protected override void OnTriggerEnter(Collider other)
     {
         // Read now: the leaf gets its Door from the set-up, after this component woke.

@@ -36,6 +36,7 @@ public sealed class Inventory : Behaviour
 
     readonly List<GameObject> items = new();
     int currentItemNo = 1;
+    int fusesTaken;
     Camera? inventoryCamera;
     TextLabel? itemNameText;
     GameplayTranslate? gTranslate;
@@ -83,7 +84,10 @@ public sealed class Inventory : Behaviour
         switch (itemName)
         {
             case "saugiklis":
+                fusesTaken++;
                 Announce(entry);
+                // Holding both fuses ends the search (objective 8 comes with the power cut).
+                if (fusesTaken == 2 && SceneManager.ActiveSceneIndex == 1) tManager!.CompleteTask(8);
                 break;
             case "baterija":
                 batteries++;
@@ -119,11 +123,13 @@ public sealed class Inventory : Behaviour
                 hasSluota = true;
                 CheckBroomCollected();
                 Announce(entry);
+                if (!Restarting && SceneManager.ActiveSceneIndex == 1) tManager!.CompleteTask(6);
                 break;
             case "laistytuvas":
                 hasLaistytuvas = true;
                 CheckCanCollected();
                 Announce(entry);
+                if (!Restarting && SceneManager.ActiveSceneIndex == 1) tManager!.CompleteTask(7);
                 break;
             case "codeNote":
                 hasCode = true;

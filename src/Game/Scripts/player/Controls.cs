@@ -56,6 +56,20 @@ public sealed class Controls : Behaviour
     {
         controlsActive = true;
         SetUpControllers();
+        // On the desktop the keys and the mouse drive the pad unseen; a phone shows it.
+        if (Input.Desktop.KeyboardAndMouse) HidePad();
+    }
+
+    /// <summary>A window that changed size lays the pad out again, so the keys and touches meet it where it is drawn.</summary>
+    protected override void Update()
+    {
+        if (Screen.Width != currentScreenWidth || Screen.Height != currentScreenHeight) SetUpControllers();
+    }
+
+    void HidePad()
+    {
+        foreach (var image in Level.Named("ControlBorderLeft").GetComponentsInChildren<Image>(includeInactive: true))
+            image.Enabled = false;
     }
 
     /// <summary>

@@ -9,10 +9,10 @@ namespace NightDesk.Scripts;
 /// The player hub: finds the scene's cameras and managers, casts the interaction ray, reads the
 /// fixed keys, opens and closes the inventory, objective and safe views, switches the flashlight,
 /// crouches and stands, pauses and resumes the player, and ends the run. The first-run frame-rate
-/// test and the graphics presets live here too.
+/// test and the graphics presets are in its Quality part.
 /// </summary>
 [ExecutionOrder(-10)]
-public sealed class PlayerManager : Behaviour
+public sealed partial class PlayerManager : Behaviour
 {
     // Kept for callers written before the keys had one home; new code reads PrefKeys.
     public const string LastSceneKey = PrefKeys.LastScene;
@@ -91,29 +91,12 @@ public sealed class PlayerManager : Behaviour
     float shakeAmount = 0.02f;
     internal bool isGameOver;
     internal bool showRestart;
+    internal bool restartDialogShown;
     double timeShowRestart;
     internal bool loadingCounterEnabled;
     double loadingCounterTimeInit;
     readonly float loadingCounterTimeDelay = 0f;
     internal string seifoKodas2 = "";
-
-    // ---- first-run frame-rate test ----
-    public float m_refreshTime = 0.1f;
-    int m_frameCounter;
-    float m_timeCounter;
-    internal float m_lastFramerate;
-    readonly int fpsCounts = 70;
-    int[] fpsArray = new int[70];
-    internal int fpsCountsActual;
-    internal bool calculationActive;
-    readonly int optimalFps = 30;
-    internal int mediumFps;
-    internal int highFps;
-    internal int lowFps;
-    internal bool qsMediumChecked;
-    internal bool qsHighChecked;
-    internal bool qsLowChecked;
-    internal bool qsChecked;
 
     bool InCar => carController.IsSet() && carController!.inCar;
 
@@ -173,7 +156,10 @@ public sealed class PlayerManager : Behaviour
             if (showRestart && Time.Now - timeShowRestart > 2.0)
             {
                 showRestart = false;
+                // The restart dialog takes over from a quit dialog opened after the catch.
+                if (quitDialogActive) gControls!.HideQuitDialog();
                 gControls!.ShowRestartDialog();
+                restartDialogShown = true;
             }
             if (loadingCounterEnabled && Time.Now - loadingCounterTimeInit > loadingCounterTimeDelay) EndStartUpPause();
         }
@@ -207,29 +193,38 @@ public sealed class PlayerManager : Behaviour
         Level.Named("TextLoading").GetRequiredComponent<TextLabel>().Enabled = on;
     }
 
-    /// <summary>Only the first key that went down this frame counts; a refused key ends the chain. Nothing is read once the run is over.</summary>
+    /// <summary>
+    /// Whether a view or a dialog is up, the one question the keys and the HUD buttons ask: one
+    /// at a time, and nothing behind it answers.
+    /// </summary>
+    public bool IsViewOpen =>
+        quitDialogActive || inventoryDialogActive || spynosAtrakinimasDialogActive || tasksDialogActive
+        || settingsDialogActive || notesDialogActive || controlsDialogActive || restartDialogShown;
+
+    /// <summary>
+    /// Only the first key that went down this frame counts; a refused key ends the chain. The key
+    /// that opened a view closes it again. Once the run is over no view opens, but crouch, the
+    /// flashlight and Escape still work.
+    /// </summary>
     void ReadKeys()
     {
-        if (isGameOver) return;
         if (Input.GetKeyDown(keyInteract))
         {
-            if (!cutSceneActive && !quitDialogActive && !inventoryDialogActive && !spynosAtrakinimasDialogActive && !tasksDialogActive)
-                TakeAction();
+            if (!isGameOver && !cutSceneActive && !IsViewOpen) TakeAction();
         }
         else if (Input.GetKeyDown(keyInventory))
         {
-            if (!cutSceneActive && !quitDialogActive && !spynosAtrakinimasDialogActive && !tasksDialogActive && !InCar)
-                ActivateInventory();
+            if (inventoryDialogActive) DeactivateInventory();
+            else if (!isGameOver && !cutSceneActive && !IsViewOpen && !InCar) ActivateInventory();
         }
         else if (Input.GetKeyDown(keyTasks))
         {
-            if (!cutSceneActive && !quitDialogActive && !spynosAtrakinimasDialogActive && !inventoryDialogActive && !InCar)
-                ActivateTasks();
+            if (tasksDialogActive) DeactivateTasks();
+            else if (!isGameOver && !cutSceneActive && !IsViewOpen && !InCar) ActivateTasks();
         }
         else if (Input.GetKeyDown(Key.Escape))
         {
-            if (!quitDialogActive && !inventoryDialogActive && !spynosAtrakinimasDialogActive && !tasksDialogActive)
-                gControls!.ShowQuitDialog();
+            Back();
         }
         else if (Input.GetKeyDown(keyCrouch))
         {
@@ -239,6 +234,20 @@ public sealed class PlayerManager : Behaviour
         {
             IjungtiIsjungtiZibintuveli();
         }
+    }
+
+    /// <summary>Escape: closes what is open as its own close or No button does; with nothing open, asks whether to quit.</summary>
+    void Back()
+    {
+        // The run is over: the restart dialog waits for the player's answer.
+        if (restartDialogShown) return;
+        if (quitDialogActive) gControls!.HideQuitDialog();
+        else if (inventoryDialogActive) DeactivateInventory();
+        else if (tasksDialogActive) DeactivateTasks();
+        else if (spynosAtrakinimasDialogActive) DeactivateSeifoAtrakinimas();
+        else if (notesDialogActive) gControls!.HideDialogNotes();
+        else if (controlsDialogActive) gControls!.HideDialogControls();
+        else gControls!.ShowQuitDialog();
     }
 
     bool CastInteractionRay(out RaycastHit hit) =>
@@ -307,7 +316,7 @@ public sealed class PlayerManager : Behaviour
             return;
         }
 
-        if (Physics.RaycastAny(mainCam!.Transform.Position, Transform.Up, 2f, Physics.DefaultRaycastLayers)) return;
+        if (Physics.RaycastAny(mainCam!.Transform.Position, Transform.Up, 2f, DoorTrigger.PlayerTestLayers)) return;
         Transform.Position += new Vector3(0f, 1f, 0f);
         Stand();
     }
@@ -448,7 +457,7 @@ public sealed class PlayerManager : Behaviour
 
     /// <summary>True when the view ray hits any object with the same name as <paramref name="target"/> (names compared, not identity).</summary>
     public bool PlayerRaycastHitObject(GameObject target, float distance) =>
-        ViewRayHits(target, distance, Physics.DefaultRaycastLayers);
+        ViewRayHits(target, distance, DoorTrigger.PlayerTestLayers);
 
     public bool PlayerRaycastHitObjectSpecificLayer(GameObject target, float distance) =>
         ViewRayHits(target, distance, Layers.GetMask("Scarejump", "RaycastCustomFOV"));
@@ -485,162 +494,4 @@ public sealed class PlayerManager : Behaviour
     public void SetNotesDialogActive() => notesDialogActive = !notesDialogActive;
 
     public void SetControlsDialogActive() => controlsDialogActive = !controlsDialogActive;
-
-    // ---- graphics presets ----
-
-    public void SetQsLow() => ApplyPreset(level: 0, farClip: 40f, multiplier: 0.5f, hdr: false);
-
-    public void SetQsMedium() => ApplyPreset(level: 1, farClip: 60f, multiplier: 0.75f, hdr: false);
-
-    public void SetQsHigh()
-    {
-        Quality.SetLevel(2, applyExpensiveChanges: true);
-        ApplyPreset(level: null, farClip: 80f, multiplier: 1f, hdr: true);
-    }
-
-    /// <summary>Far clips, culling, then the level (unless already set), then HDR: the level never touches the others.</summary>
-    static void ApplyPreset(int? level, float farClip, float multiplier, bool hdr)
-    {
-        var vcam = Level.Named("VCamFPS").GetRequiredComponent<VirtualCamera>();
-        vcam.Lens.FarClip = farClip;
-        var main = Level.Tagged(Level.MainCameraTag);
-        var camera = main.GetRequiredComponent<Camera>();
-        camera.FarClip = farClip;
-        var culling = main.GetRequiredComponent<LayerCulling>();
-        culling.DefaultDistance = farClip;
-        culling.Multiplier = multiplier;
-        if (level is int l) Quality.SetLevel(l, applyExpensiveChanges: true);
-        camera.HDR = hdr;
-    }
-
-    /// <summary>The stored choice, set only for 0–2: another value shows, applies and stores nothing.</summary>
-    void ApplyStoredQuality()
-    {
-        qsChecked = true;
-        int q = Prefs.GetInt(PrefKeys.Quality);
-        if (q is < 0 or > 2) return;
-        Level.Named("DropdownQuality").GetRequiredComponent<Dropdown>().Value = q;
-        if (q == 2) SetQsHigh();
-        else if (q == 1) SetQsMedium();
-        else SetQsLow();
-    }
-
-    public void ActivateFpsCalculation()
-    {
-        fpsCountsActual = 0;
-        calculationActive = true;
-    }
-
-    /// <summary>
-    /// One frame of the first-run test: Medium, then High (when Medium reached 30 fps) or Low,
-    /// 69 windows each. It runs whenever the test is not marked done, as at the scene start.
-    /// </summary>
-    void QualityTestStep()
-    {
-        if (Prefs.GetInt(PrefKeys.QualityTested) != 1)
-        {
-            AudioListener.Volume = 0f;
-            int last = fpsCounts - 1;
-
-            if (!qsMediumChecked)
-            {
-                if (!calculationActive) StartPhase(SetQsMedium);
-                else if (fpsCountsActual == last)
-                {
-                    mediumFps = PhaseResult();
-                    qsMediumChecked = true;
-                    calculationActive = false;
-                    if (mediumFps < optimalFps) qsHighChecked = true;
-                }
-            }
-
-            if (!qsHighChecked && qsMediumChecked)
-            {
-                if (!calculationActive) StartPhase(SetQsHigh);
-                else if (fpsCountsActual == last)
-                {
-                    highFps = PhaseResult();
-                    qsHighChecked = true;
-                    if (highFps >= optimalFps || mediumFps >= optimalFps)
-                    {
-                        qsLowChecked = true;
-                        fpsCountsActual = 0;
-                        calculationActive = false;
-                        SetQuality();
-                    }
-                }
-            }
-
-            if (!qsLowChecked && qsHighChecked && qsMediumChecked)
-            {
-                if (!calculationActive) StartPhase(SetQsLow);
-                else if (fpsCountsActual == last)
-                {
-                    lowFps = PhaseResult();
-                    qsLowChecked = true;
-                    calculationActive = false;
-                    SetQuality();
-                }
-            }
-        }
-
-        if (calculationActive) MeasuringWindow();
-    }
-
-    void StartPhase(Action preset)
-    {
-        preset();
-        fpsCountsActual = 0;
-        calculationActive = true;
-    }
-
-    void MeasuringWindow()
-    {
-        if (m_timeCounter < m_refreshTime)
-        {
-            m_timeCounter += Time.DeltaTime;
-            m_frameCounter++;
-            return;
-        }
-
-        m_lastFramerate = m_frameCounter / m_timeCounter;
-        if (m_lastFramerate > 1f)
-        {
-            fpsCountsActual++;
-            if (fpsCountsActual < fpsCounts) fpsArray[fpsCountsActual] = (int)m_lastFramerate;
-            else
-            {
-                fpsCountsActual = 0;
-                calculationActive = false;
-            }
-        }
-        // A window of 1 fps or less starts over instead of staying closed for ever.
-        m_frameCounter = 0;
-        m_timeCounter = 0f;
-    }
-
-    int PhaseResult()
-    {
-        int sum = 0;
-        for (int i = 1; i < fpsCounts; i++) sum += fpsArray[i];
-        return sum / (fpsCounts - 1);
-    }
-
-    void SetQuality()
-    {
-        AudioListener.Volume = Prefs.GetFloat(PrefKeys.SoundLevel);
-        fpsCountsActual = 0;
-        calculationActive = false;
-        qsChecked = true;
-        SetQsAfterCalculation();
-        Prefs.SetInt(PrefKeys.QualityTested, 1);
-        Prefs.Save();
-        SceneManager.LoadScene(SceneRegistry.Motel);
-    }
-
-    void SetQsAfterCalculation()
-    {
-        int level = highFps >= optimalFps ? 2 : mediumFps >= optimalFps ? 1 : 0;
-        Prefs.SetInt(PrefKeys.Quality, level);
-    }
 }

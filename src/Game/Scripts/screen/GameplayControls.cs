@@ -20,26 +20,41 @@ public sealed class GameplayControls : Behaviour
 
     // ---- HUD and view buttons ----
 
-    public void Action() => Level.Hub.TakeAction();
+    // The HUD's buttons answer only while no view or dialog is up in front of them.
 
-    public void Crouch() => Level.Hub.Crouch();
+    public void Action()
+    {
+        if (HudFree(out var hub)) hub.TakeAction();
+    }
 
-    public void Zibintuvelis() => Level.Hub.IjungtiIsjungtiZibintuveli();
+    public void Crouch()
+    {
+        if (HudFree(out var hub)) hub.Crouch();
+    }
+
+    public void Zibintuvelis()
+    {
+        if (HudFree(out var hub)) hub.IjungtiIsjungtiZibintuveli();
+    }
 
     /// <summary>Refused while seated in the car, as the inventory key is: closing the view would take the car's camera away.</summary>
     public void Inventory()
     {
-        var hub = Level.Hub;
-        if (InCar(hub)) return;
+        if (!HudFree(out var hub) || InCar(hub)) return;
         hub.ActivateInventory();
     }
 
     /// <summary>Refused while seated in the car, as the objectives key is.</summary>
     public void Tasks()
     {
-        var hub = Level.Hub;
-        if (InCar(hub)) return;
+        if (!HudFree(out var hub) || InCar(hub)) return;
         hub.ActivateTasks();
+    }
+
+    static bool HudFree(out PlayerManager hub)
+    {
+        hub = Level.Hub;
+        return !hub.IsViewOpen;
     }
 
     static bool InCar(PlayerManager hub) => hub.carController.IsSet() && hub.carController!.inCar;
@@ -92,6 +107,10 @@ public sealed class GameplayControls : Behaviour
     /// <summary>The hub's flag follows the dialog, so its keys come back however the dialog closes.</summary>
     public void ShowQuitDialog()
     {
+        var hub = Level.Hub;
+        // The settings' own exit button hands over to the quit dialog; nothing else opens it over a view.
+        if (hub.controlsDialogActive) HideDialogControls();
+        if (hub.IsViewOpen) return;
         SwitchDialog("DialogQuitToMainMenu", ["ButtonQuitToMainMenuYes", "ButtonQuitToMainMenuNo"], ["TextQuitToMainMenu"], true);
         Level.Hub.quitDialogActive = true;
     }
@@ -138,6 +157,7 @@ public sealed class GameplayControls : Behaviour
 
     public void ShowDialogSettings()
     {
+        if (Level.Hub.IsViewOpen) return;
         Level.MenuManager.ActivateCanvasSettings();
         Level.Hub.SetControlsDialogActive();
         SetWidgetsInteractable(true);
@@ -152,6 +172,7 @@ public sealed class GameplayControls : Behaviour
 
     public void ShowDialogControls()
     {
+        if (Level.Hub.IsViewOpen) return;
         Level.MenuManager.ActivateCanvasMenu();
         Level.Hub.SetControlsDialogActive();
         SetWidgetsInteractable(true);

@@ -205,132 +205,93 @@ public sealed class MenuManager : Behaviour
         hideButton.Enabled = on;
     }
 
-    // ---- canvas sets: each step switches canvas, scaler and raycaster; objects stay active ----
+    // ---- canvas sets: each switch turns canvas, scaler and raycaster; objects stay active ----
 
-    public void ActivateCanvasGameplay()
+    [Flags]
+    enum Canvases
     {
-        SwitchOptional(canvasControls, false);
-        Switch(canvasStatic!, true);
-        SwitchOptional(canvasSpynosAtrakinimas, false);
-        Switch(canvasInventory!, false);
-        SwitchOptional(CanvasSeifoAtrakinimas, false);
-        SwitchOptional(canvasTasks, false);
-        SwitchOptional(canvasSettings, false);
+        None = 0,
+        Controls = 1 << 0,
+        Hud = 1 << 1,
+        SpynosAtrakinimas = 1 << 2,
+        Inventory = 1 << 3,
+        SeifoAtrakinimas = 1 << 4,
+        Tasks = 1 << 5,
+        Settings = 1 << 6,
     }
+
+    /// <summary>What one set shows; every other canvas goes off, but for those the set leaves as they are.</summary>
+    readonly record struct CanvasSet(Canvases Shows, Canvases Leaves = Canvases.None);
+
+    static readonly CanvasSet GameplaySet = new(Canvases.Hud);
+    static readonly CanvasSet InventorySet = new(Canvases.Inventory);
+    static readonly CanvasSet TasksSet = new(Canvases.Tasks);
+    static readonly CanvasSet SeifoAtrakinimasSet = new(Canvases.SeifoAtrakinimas);
+    static readonly CanvasSet SpynosAtrakinimasSet = new(Canvases.SpynosAtrakinimas);
+    static readonly CanvasSet MenuSet = new(Canvases.Settings | Canvases.Hud, Leaves: Canvases.Controls);
+    static readonly CanvasSet SettingsSet = new(Canvases.Hud | Canvases.Settings);
+    static readonly CanvasSet NotesSet = new(Canvases.None);
+
+    public void ActivateCanvasGameplay() => Show(GameplaySet);
 
     public void DeActivateCanvasGameplay() => Switch(canvasStatic!, false);
 
-    public void ActivateCanvasInventory()
-    {
-        SwitchOptional(canvasControls, false);
-        Switch(canvasStatic!, false);
-        SwitchOptional(canvasSpynosAtrakinimas, false);
-        Switch(canvasInventory!, true);
-        SwitchOptional(CanvasSeifoAtrakinimas, false);
-        SwitchOptional(canvasTasks, false);
-        SwitchOptional(canvasSettings, false);
-    }
+    public void ActivateCanvasInventory() => Show(InventorySet);
 
     /// <summary>The list always opens with no description shown.</summary>
     public void ActivateCanvasTasks()
     {
         if (taskText.IsSet()) taskText!.Text = "";
-        SwitchOptional(canvasTasks, true);
-        Switch(canvasStatic!, false);
-        SwitchOptional(canvasSpynosAtrakinimas, false);
-        Switch(canvasInventory!, false);
-        SwitchOptional(CanvasSeifoAtrakinimas, false);
-        SwitchOptional(canvasControls, false);
-        SwitchOptional(canvasSettings, false);
+        Show(TasksSet);
     }
 
-    public void ActivateCanvasSeifoAtrakinimas()
-    {
-        SwitchOptional(canvasControls, false);
-        Switch(canvasStatic!, false);
-        SwitchOptional(canvasSpynosAtrakinimas, false);
-        Switch(canvasInventory!, false);
-        SwitchOptional(CanvasSeifoAtrakinimas, true);
-        SwitchOptional(canvasTasks, false);
-        SwitchOptional(canvasSettings, false);
-    }
+    public void ActivateCanvasSeifoAtrakinimas() => Show(SeifoAtrakinimasSet);
 
-    public void ActivateCanvasSpynosAtrakinimas()
-    {
-        SwitchOptional(canvasControls, false);
-        Switch(canvasStatic!, false);
-        SwitchOptional(canvasSpynosAtrakinimas, true);
-        Switch(canvasInventory!, false);
-        SwitchOptional(CanvasSeifoAtrakinimas, false);
-        SwitchOptional(canvasTasks, false);
-        SwitchOptional(canvasSettings, false);
-    }
+    public void ActivateCanvasSpynosAtrakinimas() => Show(SpynosAtrakinimasSet);
 
     /// <summary>Settings and HUD on; the controls canvas is left as it is.</summary>
-    public void ActivateCanvasMenu()
-    {
-        SwitchOptional(canvasSettings, true);
-        Switch(canvasStatic!, true);
-        SwitchOptional(canvasSpynosAtrakinimas, false);
-        Switch(canvasInventory!, false);
-        SwitchOptional(CanvasSeifoAtrakinimas, false);
-        SwitchOptional(canvasTasks, false);
-    }
+    public void ActivateCanvasMenu() => Show(MenuSet);
 
-    public void ActivateCanvasSettings()
-    {
-        SwitchOptional(canvasControls, false);
-        Switch(canvasStatic!, true);
-        SwitchOptional(canvasSpynosAtrakinimas, false);
-        Switch(canvasInventory!, false);
-        SwitchOptional(CanvasSeifoAtrakinimas, false);
-        SwitchOptional(canvasTasks, false);
-        SwitchOptional(canvasSettings, true);
-    }
+    public void ActivateCanvasSettings() => Show(SettingsSet);
 
     /// <summary>A note view: heading and body on, short note off; notes 1–4 get their heading, others keep it.</summary>
     public void ActivateCanvasNotes(int noteNo)
     {
-        AllViewsOff(() =>
-        {
-            Label("TextHeaderNotes").Enabled = true;
-            Label("TextTextNotes").Enabled = true;
-            Label("TextShortNotes").Enabled = false;
-            if (noteNo is >= 1 and <= 4) Label("TextHeaderNotes").Text = gTranslate!.Get("noteHeaderText" + noteNo.ToString(CultureInfo.InvariantCulture));
-        });
+        Show(NotesSet);
+        Label("TextHeaderNotes").Enabled = true;
+        Label("TextTextNotes").Enabled = true;
+        Label("TextShortNotes").Enabled = false;
+        if (noteNo is >= 1 and <= 4) Label("TextHeaderNotes").Text = gTranslate!.Get("noteHeaderText" + noteNo.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The short-note view; the number is not used.</summary>
     public void ActivateCanvasNotesShort(int noteNo)
     {
-        AllViewsOff(() =>
-        {
-            Label("TextHeaderNotes").Enabled = false;
-            Label("TextTextNotes").Enabled = false;
-            Label("TextShortNotes").Enabled = true;
-        });
+        Show(NotesSet);
+        Label("TextHeaderNotes").Enabled = false;
+        Label("TextTextNotes").Enabled = false;
+        Label("TextShortNotes").Enabled = true;
     }
 
-    // The note views switch five canvases off, then their labels, then the last two.
-    void AllViewsOff(Action labels)
+    void Show(CanvasSet set)
     {
-        SwitchOptional(canvasControls, false);
-        Switch(canvasStatic!, false);
-        SwitchOptional(canvasSpynosAtrakinimas, false);
-        Switch(canvasInventory!, false);
-        SwitchOptional(CanvasSeifoAtrakinimas, false);
-        labels();
-        SwitchOptional(canvasTasks, false);
-        SwitchOptional(canvasSettings, false);
+        Apply(set, Canvases.Controls, canvasControls);
+        Apply(set, Canvases.Hud, canvasStatic ?? throw new MissingObjectException("the HUD canvas (canvasStatic) is not set"));
+        Apply(set, Canvases.SpynosAtrakinimas, canvasSpynosAtrakinimas);
+        Apply(set, Canvases.Inventory, canvasInventory ?? throw new MissingObjectException("the inventory canvas (canvasInventory) is not set"));
+        Apply(set, Canvases.SeifoAtrakinimas, CanvasSeifoAtrakinimas);
+        Apply(set, Canvases.Tasks, canvasTasks);
+        Apply(set, Canvases.Settings, canvasSettings);
+    }
+
+    /// <summary>An optional canvas that is not set is skipped by every set; the HUD and the inventory are required.</summary>
+    static void Apply(CanvasSet set, Canvases which, Canvas? canvas)
+    {
+        if ((set.Leaves & which) != 0 || !canvas.IsSet()) return;
+        Switch(canvas!, (set.Shows & which) != 0);
     }
 
     static TextLabel Label(string name) => Level.Named(name).GetRequiredComponent<TextLabel>();
-
-    /// <summary>An optional canvas that is not set is skipped by every set.</summary>
-    static void SwitchOptional(Canvas? canvas, bool on)
-    {
-        if (canvas.IsSet()) Switch(canvas!, on);
-    }
 
     /// <summary>Canvas, scaler, raycaster, in that order; a canvas that lacks one is a scene fault.</summary>
     static void Switch(Canvas canvas, bool on)

@@ -118,7 +118,9 @@ public sealed class LightsSetup : Behaviour
         Prefs.SetInt(Inventory.RestartingKey, 1);
         var entrance = doorEntrance?.GetComponent<Door>();
         if (entrance is not null && entrance.doorState) entrance.CloseDoorNoSound();
-        scare5!.GetRequiredComponent<BoxCollider>().Enabled = false;
+        // The scare volume is optional until the motel has one.
+        var scareBox = scare5.IsSet() ? scare5!.GetComponent<BoxCollider>() : null;
+        if (scareBox is not null) scareBox.Enabled = false;
     }
 
     // Placed at the marker with his agent rebound there, then let loose.

@@ -27,6 +27,7 @@ public sealed class SoundAmbientManager : Behaviour
     protected override void Update()
     {
         if (Time.FrameCount % 600 != 0) return;
+        // The ending has no killer to ask.
         if (CheckIsPlayingAmbient() != 0 || (eManager.IsSet() && eManager!.isChasing)) return;
         switch (SelectedBed)
         {
@@ -43,6 +44,12 @@ public sealed class SoundAmbientManager : Behaviour
     void Select(int bed, AudioSource? source)
     {
         StopAmbient();
+        // A bed held by a chase is stopped too, so the chase's end cannot bring it back beside the new one.
+        if (audioNoPaused != 0)
+        {
+            Bed(audioNoPaused)?.Stop();
+            audioNoPaused = 0;
+        }
         nustatytasRamusAmbient = bed == 1;
         nustatytasIntenseAmbient = bed == 2;
         nustatytasPoElektroDingimoAmbient = bed == 3;

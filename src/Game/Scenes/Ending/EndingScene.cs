@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine;
+using NightDesk.Scripts;
+using NightDesk.Sounds;
+using static NightDesk.Scenes.Blockout;
+
+namespace NightDesk.Scenes;
+
+/// <summary>
+/// Scene 3, the ending (plan: docs/levels/ending.md): the player's car pulled over on a dark road
+/// at the edge of town, police cars with their lights turning. The player does nothing: the sequence
+/// narrates the close of the night, the sirens come, the final chord, the fade, and the menu.
+/// </summary>
+public sealed class EndingScene : ISceneBuilder
+{
+    public static readonly Vector3 PlayerStart = new(0f, 0f, 0f);
+    public static readonly Vector3 CarParked = new(2.4f, 0f, 6f);
+
+    public int Index => SceneRegistry.Ending;
+    public string Name => "Ending";
+
+    public void Build(SceneContext context)
+    {
+        Night();
+        var rig = PlayerRig.Build(PlayerStart, yaw: 0f);
+        var tasks = rig.Internal.AddComponent<TaskManager>();
+        var screen = GameplayScreen.Build(rig.Internal);
+        tasks.inv = rig.Inventory;
+        rig.Inventory.pManager = rig.Hub;
+        rig.Inventory.tManager = tasks;
+        // Nothing blackens the screen here: it starts black and the sequence fades it in.
+        screen.Fade.canvasFade!.GameObject.GetRequiredComponent<TransparencyGroup>().Alpha = 1f;
+
+        EndingRoad.Build();
+        var director = Director(rig, screen, tasks);
+        EndingRoad.Police(director);
+        EndingCutscene.Build(screen, director);
+    }
+
+    static EndingTimelineManager Director(PlayerRig rig, GameplayScreen screen, TaskManager tasks)
+    {
+        var go = new GameObject("EndingTimelineManager");
+        var d = go.AddComponent<EndingTimelineManager>();
+        d.tManager = tasks;
+        d.subManager = screen.Subtitles;
+        d.gTranslate = screen.Translate;
+        d.sFade = screen.Fade;
+        d.fpsCamera = rig.FirstPersonCamera.GameObject;
+        d.controls = rig.Controls;
+        d.fpsController = rig.Body;
+        d.pManager = rig.Hub;
+        d.imageTaikiklis = screen.Crosshair;
+        d.zibintuvelioBaterijaImage = screen.BatteryImage;
+        d.fpsAnimator = rig.Legs.GetRequiredComponent<Animator>();
+        d.mManager = screen.Manager;
+        d.mainCamera = rig.MainCamera;
+        d.endingAudioSource = GasStationScene.Voice(go, GameSounds.NarrationPartI);
+        d.endingAudioSourcePart2 = GasStationScene.Voice(go, GameSounds.NarrationPartII);
+        d.finalEndingAudio = GasStationScene.Voice(go, GameSounds.FinalChord);
+        return d;
+    }
+
+    static void Night()
+    {
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Exp2;
+        RenderSettings.FogColor = new Color(0.03f, 0.035f, 0.06f);
+        RenderSettings.FogDensity = 0.03f;
+        RenderSettings.AmbientColor = new Color(0.12f, 0.13f, 0.18f);
+        var moon = new GameObject("Moonlight");
+        moon.Transform.Rotation = Rot.Euler(30f, -60f, 0f);
+        var light = moon.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(0.5f, 0.58f, 0.85f);
+        light.Intensity = 0.4f;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine;
+using NightDesk.Scripts;
+using NightDesk.Sounds;
+
+namespace NightDesk.Scenes;
+
+/// <summary>
+/// Scene 2, the gas station at night (plan: docs/levels/gas-station.md): the player's car has run
+/// dry at a pump; the canister lies by Sarah's car at the shop; taking it brings the killer up the
+/// road; refuelled, the car takes the player away.
+/// </summary>
+public sealed class GasStationScene : ISceneBuilder
+{
+    public const float RoadSouth = -14f, RoadNorth = -6f;
+    public const float ShopFront = 18f;
+    public static readonly float[] PumpIslands = [-4f, 4f];
+    public static readonly Vector3 CarParked = new(-6.8f, 0f, 4f);
+    public static readonly Vector3 PlayerStart = new(-10f, 0f, 1.6f);
+    public static readonly Vector3 SarahsCar = new(14f, 0f, 20f);
+    public static readonly Vector3 CanisterSpot = new(15.4f, 0f, 22.7f);
+    public static readonly Vector3 KillerWaits = new(0f, 0f, 31f);
+    public static readonly Vector3 KillerReleased = new(-24f, 0f, -3f);
+    /// <summary>Where he waits and looks once he is loose: the pumps, the shop front, Sarah's car, the road's edge.</summary>
+    public static readonly Vector3[] PatrolPoints =
+    [
+        new(-12f, 0f, 2f), new(0f, 0f, 10f), new(12f, 0f, 4f), new(-4f, 0f, 15f), new(16f, 0f, 15f), new(-18f, 0f, -3f),
+    ];
+
+    public int Index => SceneRegistry.GasStation;
+    public string Name => "Gas station";
+
+    public void Build(SceneContext context)
+    {
+        Night();
+        var rig = PlayerRig.Build(PlayerStart, yaw: 50f);
+        var tasks = rig.Internal.AddComponent<TaskManager>();
+        var screen = GameplayScreen.Build(rig.Internal);
+        tasks.inv = rig.Inventory;
+        rig.Inventory.pManager = rig.Hub;
+        rig.Inventory.tManager = tasks;
+
+        GasStationForecourt.Build();
+
+        var killer = MotelKiller.BuildFigure();
+        killer.Transform.Position = KillerWaits;
+        killer.Transform.Rotation = Rot.Euler(0f, 180f, 0f);
+        rig.Hub.eManager = killer;
+        var marker = new GameObject(MyGasStationTimelineManager.ReleaseMarker);
+        marker.Transform.Position = KillerReleased;
+        marker.Transform.Rotation = Rot.Euler(0f, 90f, 0f);
+
+        var patrol = new GameObject(EnemyManager.PatrolRootName);
+        for (int i = 0; i < PatrolPoints.Length; i++)
+        {
+            var point = new GameObject($"IdlePoint{i}");
+            point.Transform.SetParent(patrol.Transform, worldPositionStays: false);
+            point.Transform.Position = PatrolPoints[i];
+        }
+
+        var ambient = Ambient(rig, killer);
+        killer.soundManager = ambient;
+        killer.gTranslate = screen.Translate;
+        killer.subManager = screen.Subtitles;
+        killer.headOffTr = MotelKiller.HeadOff(rig, killer);
+        BloodOverlay.Build();
+        var director = Director(rig, screen, tasks, killer, ambient);
+        var cars = GasStationCars.Build(rig, screen, tasks, director);
+        rig.Hub.carController = cars.Drivable;
+        GasStationCutscenes.Build(rig, screen, director, cars);
+
+        Navigation.Settings = new NavSettings
+        {
+            Bounds = new Bounds(new Vector3(0f, 1.5f, 8f), new Vector3(110f, 4f, 50f)),
+            AgentRadius = 0.3f,
+            AgentHeight = 1.8f,
+        };
+    }
+
+    static SoundAmbientManager Ambient(PlayerRig rig, EnemyManager killer)
+    {
+        var ambient = rig.Internal.AddComponent<SoundAmbientManager>();
+        var beds = new GameObject("AmbientBeds");
+        ambient.ambientRamusIntroAudio = Bed(beds, GameSounds.GasStationHum, 0.5f);
+        ambient.ambient2Audio = Bed(beds, GameSounds.IntenseDrone, 0.45f);
+        ambient.ambientPoElektrosDingimo = Bed(beds, GameSounds.PowerLossBed, 0.5f);
+        ambient.eManager = killer;
+        return ambient;
+    }
+
+    static AudioSource Bed(GameObject holder, AudioClip clip, float volume)
+    {
+        var s = holder.AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.Loop = true;
+        s.Volume = volume;
+        s.SpatialBlend = 0f;
+        return s;
+    }
+
+    static MyGasStationTimelineManager Director(PlayerRig rig, GameplayScreen screen, TaskManager tasks, EnemyManager killer, SoundAmbientManager ambient)
+    {
+        var go = new GameObject("GasStationTimelineManager");
+        var d = go.AddComponent<MyGasStationTimelineManager>();
+        d.tManager = tasks;
+        d.subManager = screen.Subtitles;
+        d.gTranslate = screen.Translate;
+        d.sFade = screen.Fade;
+        d.fpsCamera = rig.FirstPersonCamera.GameObject;
+        d.controls = rig.Controls;
+        d.fpsController = rig.Body;
+        d.pManager = rig.Hub;
+        d.imageTaikiklis = screen.Crosshair;
+        d.zibintuvelioBaterijaImage = screen.BatteryImage;
+        d.fpsAnimator = rig.Legs.GetRequiredComponent<Animator>();
+        d.mManager = screen.Manager;
+        d.mainCamera = rig.MainCamera;
+        d.eManager = killer;
+        d.soundManager = ambient;
+        d.hesHereAudio = Voice(go, GameSounds.HesHereLine);
+        d.mainCharacterOutOfFuel = Voice(go, GameSounds.OutOfFuelLine);
+        return d;
+    }
+
+    /// <summary>A line of the player's own voice: near, not placed in the world.</summary>
+    internal static AudioSource Voice(GameObject on, AudioClip clip)
+    {
+        var s = on.AddComponent<AudioSource>();
+        s.Clip = clip;
+        s.SpatialBlend = 0f;
+        s.Volume = 0.7f;
+        return s;
+    }
+
+    /// <summary>A clear night with a little moon; the forecourt lamps carry the scene.</summary>
+    static void Night()
+    {
+        RenderSettings.Fog = true;
+        RenderSettings.FogMode = FogMode.Exp2;
+        RenderSettings.FogColor = new Color(0.02f, 0.025f, 0.04f);
+        RenderSettings.FogDensity = 0.025f;
+        RenderSettings.AmbientColor = new Color(0.1f, 0.11f, 0.15f);
+
+        var moon = new GameObject("Moonlight");
+        moon.Transform.Rotation = Rot.Euler(35f, 140f, 0f);
+        var light = moon.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(0.5f, 0.58f, 0.8f);
+        light.Intensity = 0.35f;
+    }
+}

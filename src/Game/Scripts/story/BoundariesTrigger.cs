@@ -1,0 +1,25 @@
+using Engine;
+
+namespace NightDesk.Scripts;
+
+/// <summary>An edge of the playable area: a remark on every entry, the voice not restarted while it plays.</summary>
+public sealed class BoundariesTrigger : Behaviour
+{
+    public AudioSource? cannotGoThatWay;
+
+    InfoTextManager? infoLine;
+    GameplayTranslate? gTranslate;
+
+    protected override void Start()
+    {
+        var internalObject = GameObject.FindWithTag("Internal")!;
+        infoLine = internalObject.GetRequiredComponent<InfoTextManager>();
+        gTranslate = internalObject.GetRequiredComponent<GameplayTranslate>();
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (cannotGoThatWay is not null && !cannotGoThatWay.IsPlaying) cannotGoThatWay.Play();
+        infoLine!.ShowText(gTranslate!.cannotGoThatWayText);
+    }
+}
