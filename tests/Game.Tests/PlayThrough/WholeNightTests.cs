@@ -57,4 +57,61 @@ public sealed class WholeNightTests
         Assert.Equal(SceneRegistry.Motel, Prefs.GetInt(PrefKeys.LastScene));
         Assert.True(!w.Errors.Any(), string.Join("\n", w.Errors));
     }
+
+    /// <summary>What a night stopped after the second fuse leaves in the store.</summary>
+    static void StoredCheckpoint()
+    {
+        Prefs.SetInt(PrefKeys.QualityTested, 1);
+        Prefs.SetInt(PrefKeys.Quality, 1);
+        Prefs.SetInt(PrefKeys.MouseSmooth, 0);
+        Prefs.SetInt(PrefKeys.StartedToPlay, 1);
+        Prefs.SetInt(PrefKeys.LastScene, SceneRegistry.Motel);
+        Prefs.SetInt(PrefKeys.Restarting, 1);
+        Prefs.SetInt(PrefKeys.HasBatteries, 2);
+    }
+
+    /// <summary>The night as it stood when the second fuse went in.</summary>
+    static void AssertTheCheckpoint()
+    {
+        var tasks = MotelNight.Tasks();
+        Assert.All(new[] { 1, 2, 3, 4, 5, 6, 7, 8, 10, 11, 12, 13, 15, 16 }, n => Assert.True(tasks.IsTaskCompleted(n), $"objective {n} is not done"));
+        Assert.Equal(2, Level.Manager<LightsSetup>().FusesInserted);
+        Assert.True(Level.Hub.eManager!.activatedEnemy);
+        Assert.True(Level.Hub.hasZibintuvelis);
+        Assert.Equal(2, MotelNight.Inv().batteries);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.Restarting));
+    }
+
+    [Fact(Skip = "the motel's checkpoint rebuild is not built yet: with the stage stored as 1 the motel only skips its intro")]
+    public void Continue_from_the_stored_checkpoint_rebuilds_the_night_as_the_second_fuse_left_it()
+    {
+        using var menu = MenuWorld.Start(seed: StoredCheckpoint);
+        var w = menu.World;
+        Assert.True(MenuWorld.Shown("ButtonContinueGame"));
+        menu.Tap("ButtonContinueGame");
+        Assert.Equal(SceneRegistry.Motel, w.Context.ActiveSceneIndex);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.Restarting));
+        w.Step(8);
+        AssertTheCheckpoint();
+        Assert.True(!w.Errors.Any(), string.Join("\n", w.Errors));
+    }
+
+    [Fact(Skip = "the motel's checkpoint rebuild is not built yet, so a restart after being caught has no night to return to")]
+    public void Caught_after_the_checkpoint_the_restart_returns_to_the_second_fuse()
+    {
+        using var menu = MenuWorld.Start(seed: StoredCheckpoint);
+        var w = menu.World;
+        menu.Tap("ButtonContinueGame");
+        w.Step(8);
+        var killer = Level.Hub.eManager!;
+        // Stand still in the corridor until he comes for the player.
+        Assert.True(w.RunUntil(() => Level.Hub.isGameOver, 60 * 120), "he never caught the player");
+        Assert.True(w.RunUntil(() => MenuWorld.Shown("ButtonRestartYes"), 60 * 10), "no restart dialog");
+        menu.Tap("ButtonRestartYes");
+        Assert.True(w.RunUntil(() => Level.HubOrNull is { isGameOver: false }, 60 * 5));
+        Assert.Equal(SceneRegistry.Motel, w.Context.ActiveSceneIndex);
+        w.Step(8);
+        AssertTheCheckpoint();
+        Assert.False(killer.IsSet());
+    }
 }
