@@ -69,6 +69,7 @@ public class MotelBatteryTests
 }
 
 /// <summary>The same night in the real window: the battery runs out and the player sees the lamp go and the message.</summary>
+[Collection(Game.Tests.Desktop.InProcessWindow.Name)]
 public class MotelBatteryWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [SkippableFact]

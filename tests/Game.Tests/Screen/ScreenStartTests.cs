@@ -97,11 +97,13 @@ public class ScreenStartTests
         }
     }
 
-    /// <summary>The cameras the hub's presets set their far clip on.</summary>
+    /// <summary>The cameras the hub's presets set their far clip on, wired as the rig wires them.</summary>
     static Camera PresetCameras()
     {
         var vcam = new GameObject("VCamFPS").AddComponent<VirtualCamera>();
         vcam.Lens = new LensSettings(60f, 0.05f, 123f);
+        // The rig hands the hub its camera, as the presets reach it through the hub.
+        GameObject.FindWithTag("Player")!.GetRequiredComponent<PlayerManager>().vCamFPS = vcam;
         var main = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = main.AddComponent<Camera>();
         camera.FarClip = 123f;

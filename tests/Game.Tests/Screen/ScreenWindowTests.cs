@@ -12,6 +12,7 @@ namespace Game.Tests.Screen;
 /// Draws the gameplay screen in a real window over a lit room, in German, with a prompt, an info
 /// line and a subtitle up, and reads the screenshot back. Needs a display: CI runs under Xvfb.
 /// </summary>
+[Collection(Game.Tests.Desktop.InProcessWindow.Name)]
 public class ScreenWindowTests(ITestOutputHelper output)
 {
     /// <summary>A small lit room with the player rig and the screen; the driver keeps three lines up.</summary>

@@ -25,7 +25,7 @@ public static class CarModels
     static readonly Material Tyre = new("tyre", new Color(0.05f, 0.05f, 0.05f));
     static readonly Material Chrome = new("chrome", new Color(0.6f, 0.62f, 0.64f));
     static readonly Material Dash = new("dashboard", new Color(0.08f, 0.08f, 0.09f));
-    static readonly Material DialFace = new("dial face", new Color(0.85f, 0.85f, 0.8f)) { Emission = new Color(0.3f, 0.32f, 0.28f) };
+    static readonly Material DialFace = new("dial face", new Color(0.3f, 0.32f, 0.26f)) { Emission = new Color(0.14f, 0.16f, 0.12f) };
     static readonly Material Needle = new("needle", new Color(0.9f, 0.2f, 0.1f)) { Emission = new Color(0.6f, 0.1f, 0.05f), Unlit = true };
     public static readonly Material Seat = new("seat", new Color(0.15f, 0.13f, 0.12f));
 
@@ -167,17 +167,18 @@ public static class CarModels
         // The steering column leans toward the driver; the wheel turns about the column.
         var column = new GameObject("Steering column");
         column.Transform.SetParent(root.Transform, false);
-        column.Transform.LocalPosition = new Vector3(-0.4f, 1.02f, 0.42f);
+        column.Transform.LocalPosition = new Vector3(-0.4f, 0.93f, 0.4f);
         column.Transform.LocalRotation = Rot.Euler(-60f, 0f, 0f);
         var vairas = new GameObject("Vairas");
         vairas.Transform.SetParent(column.Transform, false);
-        Part(vairas.Transform, "Rim", Vector3.Zero, new Vector3(0.36f, 0.015f, 0.36f), Dash, Mesh.Cylinder);
+        Part(vairas.Transform, "Rim", Vector3.Zero, new Vector3(0.34f, 0.015f, 0.34f), Seat, Mesh.Cylinder);
         Part(vairas.Transform, "Spoke", new Vector3(0f, 0.02f, 0f), new Vector3(0.34f, 0.02f, 0.04f), Chrome);
         car.vairas = vairas;
 
         var dial = new GameObject("Speedometer");
         dial.Transform.SetParent(root.Transform, false);
-        dial.Transform.LocalPosition = new Vector3(-0.4f, 1.03f, 0.62f);
+        // Beside the wheel, toward the middle, so the driver sees it past the rim.
+        dial.Transform.LocalPosition = new Vector3(-0.08f, 1.07f, 0.5f);
         dial.Transform.LocalRotation = Rot.Euler(-70f, 180f, 0f);
         Part(dial.Transform, "Dial", Vector3.Zero, new Vector3(0.16f, 0.005f, 0.16f), DialFace, Mesh.Cylinder);
         var needle = new GameObject("Speed needle");
@@ -217,8 +218,8 @@ public static class CarModels
         var root = car.Transform;
         var view = new GameObject("CarVirtualCamera");
         view.Transform.SetParent(root, false);
-        view.Transform.LocalPosition = new Vector3(-0.4f, 1.25f, -0.3f);
-        view.Transform.LocalRotation = Rot.Euler(6f, 0f, 0f);
+        view.Transform.LocalPosition = new Vector3(-0.4f, 1.28f, -0.35f);
+        view.Transform.LocalRotation = Rot.Euler(8f, 0f, 0f);
         var vcam = view.AddComponent<VirtualCamera>();
         // Above the first-person view, so it wins while it is active.
         vcam.Priority = 20;

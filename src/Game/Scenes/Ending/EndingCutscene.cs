@@ -12,7 +12,7 @@ internal static class EndingCutscene
     public static void Build(GameplayScreen screen, EndingTimelineManager director)
     {
         var wide = Camera("EndingCamWide", new Vector3(-6f, 2.2f, -12f), new Vector3(-7f, 2.6f, 4f), EndingScene.CarParked + new Vector3(0f, 0.8f, 2f));
-        var close = Camera("EndingCamLights", new Vector3(5.5f, 1.3f, 2f), new Vector3(5f, 1.6f, 10f), new Vector3(0f, 1.2f, 10f));
+        var close = Camera("EndingCamLights", new Vector3(-5.5f, 1.4f, 0f), new Vector3(-5f, 1.7f, 7f), new Vector3(0.5f, 1f, 11f));
 
         var ending = new Sequence("Ending", Length)
             // After the hub's start-up pause has let go of the controls.

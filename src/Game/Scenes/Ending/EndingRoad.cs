@@ -73,7 +73,7 @@ internal static class EndingRoad
             {
                 siren = car.AddComponent<AudioSource>();
                 siren.Clip = GameSounds.PoliceSirens;
-                siren.SpatialBlend = 0.6f;
+                siren.SpatialBlend = 1f;
                 siren.MinDistance = 5f;
                 siren.MaxDistance = 80f;
                 siren.RealisticRolloff();

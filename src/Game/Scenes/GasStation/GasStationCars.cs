@@ -114,7 +114,9 @@ internal static class GasStationCars
         var pour = flap.AddComponent<AudioSource>();
         pour.Clip = GameSounds.FuelPour;
         pour.Loop = false;
-        pour.SpatialBlend = 0.5f;
+        pour.SpatialBlend = 1f;
+        pour.MinDistance = 1f;
+        pour.MaxDistance = 15f;
         var canister = flap.AddComponent<Canister>();
         canister.laistytuvasAnim = flap.GetRequiredComponent<Animator>();
         canister.vanduoParticle = fuel;

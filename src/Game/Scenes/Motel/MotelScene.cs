@@ -35,6 +35,7 @@ public sealed class MotelScene : ISceneBuilder
         MotelCar.Wire(rig, screen, car, rig.Hub.eManager);
         MotelStory.Build(rig);
         MotelStory.Scares(MotelScares.Build(rig));
+        MotelCheckpoint.Build(rig);
 
         // The killer walks the lot, the block and the truck parking; baking only there keeps the load short.
         Navigation.Settings = new NavSettings

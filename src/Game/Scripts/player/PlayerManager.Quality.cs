@@ -54,7 +54,9 @@ public sealed partial class PlayerManager
     /// <summary>Far clips, culling, then the level (unless already set), then HDR: the level never touches the others.</summary>
     static void ApplyPreset(int? level, float farClip, float multiplier, bool hdr)
     {
-        var vcam = Level.Named("VCamFPS").GetRequiredComponent<VirtualCamera>();
+        // Through the hub's reference: a cut-scene hand-over deactivates the camera's object, and a
+        // lookup by name finds only active objects.
+        var vcam = Level.Hub.vCamFPS!;
         vcam.Lens.FarClip = farClip;
         var main = Level.Tagged(Level.MainCameraTag);
         var camera = main.GetRequiredComponent<Camera>();
