@@ -82,7 +82,7 @@ public sealed class WholeNightTests
         Assert.Equal(1, Prefs.GetInt(PrefKeys.Restarting));
     }
 
-    [Fact(Skip = "the motel's checkpoint rebuild is not built yet: with the stage stored as 1 the motel only skips its intro")]
+    [Fact]
     public void Continue_from_the_stored_checkpoint_rebuilds_the_night_as_the_second_fuse_left_it()
     {
         using var menu = MenuWorld.Start(seed: StoredCheckpoint);
@@ -96,7 +96,7 @@ public sealed class WholeNightTests
         Assert.True(!w.Errors.Any(), string.Join("\n", w.Errors));
     }
 
-    [Fact(Skip = "the motel's checkpoint rebuild is not built yet, so a restart after being caught has no night to return to")]
+    [Fact]
     public void Caught_after_the_checkpoint_the_restart_returns_to_the_second_fuse()
     {
         using var menu = MenuWorld.Start(seed: StoredCheckpoint);
