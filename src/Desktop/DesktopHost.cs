@@ -130,13 +130,13 @@ public sealed class DesktopHost : GameHost
         return shown;
     }
 
-    static Font LoadOverlayFont()
+    internal static Font LoadOverlayFont()
     {
         var path = UiRenderer.DefaultFontPath();
         return File.Exists(path) ? Raylib.LoadFontEx(path, 48, null, 0) : Raylib.GetFontDefault();
     }
 
-    static void Draw(EngineContext ctx, SceneRenderer renderer, UiRenderer ui, OverlayRenderer overlay, Font overlayFont, string? screenshot)
+    internal static void Draw(EngineContext ctx, SceneRenderer renderer, UiRenderer ui, OverlayRenderer overlay, Font overlayFont, string? screenshot)
     {
         renderer.Render();
         Raylib.BeginDrawing();
