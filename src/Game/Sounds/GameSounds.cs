@@ -69,11 +69,7 @@ public static class GameSounds
     /// <summary>Loop.</summary>
     public static AudioClip TyreScreech => tyreScreech.Value;
     public static AudioClip PoliceSirens => policeSirens.Value;
-    public static AudioClip NarrationPartI => narrationPartI.Value;
-    public static AudioClip NarrationPartII => narrationPartII.Value;
     public static AudioClip FinalChord => finalChord.Value;
-    public static AudioClip OutOfFuelLine => outOfFuelLine.Value;
-    public static AudioClip HesHereLine => hesHereLine.Value;
 
     /// <summary>
     /// A spoken line as a murmur that lasts as long as reading <paramref name="line"/> takes; made once per
@@ -158,12 +154,7 @@ public static class GameSounds
     static readonly Lazy<AudioClip> fuelPour = Mono("fuel pour", Vehicles.FuelPour);
     static readonly Lazy<AudioClip> tyreScreech = Mono("tyre screech", Vehicles.TyreScreech);
     static readonly Lazy<AudioClip> policeSirens = Mono("police sirens", Vehicles.PoliceSirens);
-    // Each part as long as its subtitle stays up.
-    static readonly Lazy<AudioClip> narrationPartI = Mono("narration part I", () => Ending.Narration(8.0, 560));
-    static readonly Lazy<AudioClip> narrationPartII = Mono("narration part II", () => Ending.Narration(8.0, 561));
     static readonly Lazy<AudioClip> finalChord = Mono("final chord", Ending.FinalChord);
-    static readonly Lazy<AudioClip> outOfFuelLine = Mono("out of fuel line", () => Ending.Narration(5.0, 562));
-    static readonly Lazy<AudioClip> hesHereLine = Mono("he's here line", () => Ending.Narration(1.6, 563));
 
     static readonly Lazy<(string, AudioClip)[]> all = new(() =>
     {

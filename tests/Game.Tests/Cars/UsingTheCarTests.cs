@@ -120,6 +120,25 @@ public sealed class UsingTheCarTests
     }
 
     [Fact]
+    public void With_the_car_door_shut_the_ray_meets_the_door_and_only_through_the_open_door_the_seat()
+    {
+        using var w = Scene(SceneRegistry.Motel);
+        Level.Inventory.AddItem("car_keys");
+        var seat = Seat();
+        var door = seat.carDoor!;
+        seat.GetRequiredComponent<BoxCollider>().GetWorldBounds(out var min, out var max);
+        var target = (min + max) / 2f;
+        // Where a player stands at the driver's side, eye high, looking in.
+        var eye = seat.carController!.Transform.TransformPoint(new Vector3(-1.7f, 1.5f, 0.3f));
+        GameObject? Seen() => Physics.Raycast(eye, Vector3.Normalize(target - eye), out var hit, 2f, 1 << Layers.CamRayCast) ? hit.ColliderObject : null;
+
+        Assert.Same(door.GameObject, Seen());
+        door.OpenDoorNoSound();
+        Assert.True(w.RunUntil(() => door.doorState && !door.IsMoving, maxFrames: 300));
+        Assert.Same(seat.GameObject, Seen());
+    }
+
+    [Fact]
     public void A_door_opened_while_seated_is_shut_again_within_thirty_frames()
     {
         using var w = Scene(SceneRegistry.Motel);

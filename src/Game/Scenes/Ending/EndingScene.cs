@@ -54,9 +54,11 @@ public sealed class EndingScene : ISceneBuilder
         d.fpsAnimator = rig.Legs.GetRequiredComponent<Animator>();
         d.mManager = screen.Manager;
         d.mainCamera = rig.MainCamera;
-        d.endingAudioSource = GasStationScene.Voice(go, GameSounds.NarrationPartI);
-        d.endingAudioSourcePart2 = GasStationScene.Voice(go, GameSounds.NarrationPartII);
-        d.finalEndingAudio = GasStationScene.Voice(go, GameSounds.FinalChord);
+        d.endingAudioSource = MotelTruck.Voice(go, screen.Translate.endingPartISubtitlesText);
+        d.endingAudioSourcePart2 = MotelTruck.Voice(go, screen.Translate.endingPartIISubtitlesText);
+        d.finalEndingAudio = go.AddComponent<AudioSource>();
+        d.finalEndingAudio.Clip = GameSounds.FinalChord;
+        d.finalEndingAudio.SpatialBlend = 0f;
         return d;
     }
 

@@ -229,7 +229,7 @@ internal static class GasStationCars
         box.Size = new Vector3(2.2f, 1.6f, 4.8f);
         var remark = go.AddComponent<TriggerSarahsCarTrigger>();
         remark.pManager = rig.Hub;
-        remark.monologasVoice = GasStationScene.Voice(go, GameSounds.HesHereLine);
+        remark.monologasVoice = MotelTruck.Voice(go, screen.Translate.sarahsCarSubtitlesText);
         remark.gTranslate = screen.Translate;
         remark.subManager = screen.Subtitles;
         remark.inv = rig.Inventory;

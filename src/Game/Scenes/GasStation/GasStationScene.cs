@@ -59,11 +59,7 @@ public sealed class GasStationScene : ISceneBuilder
         }
 
         var ambient = Ambient(rig, killer);
-        killer.soundManager = ambient;
-        killer.gTranslate = screen.Translate;
-        killer.subManager = screen.Subtitles;
-        killer.headOffTr = MotelKiller.HeadOff(rig, killer);
-        BloodOverlay.Build();
+        MotelKiller.WireDeath(rig, killer);
         var director = Director(rig, screen, tasks, killer, ambient);
         var cars = GasStationCars.Build(rig, screen, tasks, director);
         rig.Hub.carController = cars.Drivable;
@@ -117,19 +113,9 @@ public sealed class GasStationScene : ISceneBuilder
         d.mainCamera = rig.MainCamera;
         d.eManager = killer;
         d.soundManager = ambient;
-        d.hesHereAudio = Voice(go, GameSounds.HesHereLine);
-        d.mainCharacterOutOfFuel = Voice(go, GameSounds.OutOfFuelLine);
+        d.hesHereAudio = MotelTruck.Voice(go, screen.Translate.hesHereSubtitlesText);
+        d.mainCharacterOutOfFuel = MotelTruck.Voice(go, screen.Translate.fuelForgotSubtitlesText);
         return d;
-    }
-
-    /// <summary>A line of the player's own voice: near, not placed in the world.</summary>
-    internal static AudioSource Voice(GameObject on, AudioClip clip)
-    {
-        var s = on.AddComponent<AudioSource>();
-        s.Clip = clip;
-        s.SpatialBlend = 0f;
-        s.Volume = 0.7f;
-        return s;
     }
 
     /// <summary>A clear night with a little moon; the forecourt lamps carry the scene.</summary>

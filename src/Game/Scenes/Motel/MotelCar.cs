@@ -34,6 +34,8 @@ internal static class MotelCar
         drive.fpsController = rig.Body;
         drive.controls = rig.Controls;
         drive.carDoor = GameObject.FindRequired("masinosDureles").GetRequiredComponent<Door>();
+        // On the ray from the start, so the closed door stands between the player and the seat.
+        drive.carDoor.GameObject.Layer = Layers.CamRayCast;
         drive.carDoorObject = drive.carDoor.GameObject;
         drive.carKey = key;
         drive.switchCamerasSprite = screen.SwitchCamerasSprite;

@@ -64,9 +64,8 @@ public sealed class MyGasStationTimelineManager : CutSceneDirector
     /// <summary>The killer arrives: released at his marker, and the night's stage is "motel left".</summary>
     public void ActivateEnemy()
     {
-        eManager!.SetEnemyPosition(GameObject.FindRequired(ReleaseMarker).Transform);
-        eManager!.isGameOover = false;
-        eManager.activatedEnemy = true;
+        // Placed at his marker and loose, with the doors' triggers awake so he passes closed doors here too.
+        eManager!.Release(GameObject.FindRequired(ReleaseMarker).Transform);
         soundManager!.GrokPoElektrosDingimoAmbient();
         hesHereAudio!.Play();
         subManager!.ShowText(gTranslate!.hesHereSubtitlesText);
