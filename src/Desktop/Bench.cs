@@ -25,7 +25,7 @@ internal static class Bench
     public sealed record Result(
         string Host, int Scene, int Quality, int Frames, int WarmupFrames, double MedianMs, double P99Ms, double SimulationMs, double RenderMs,
         long AllocatedBytesPerFrame, int Gen0Collections, double PeakWorkingSetMb, double CpuMs, double LoadAverage,
-        double LaunchToFirstFrameMs, double StartToFirstFrameMs, IReadOnlyList<ViewResult> Views);
+        double LaunchToFirstFrameMs, double StartToFirstFrameMs, double ManagedHeapMb, IReadOnlyList<ViewResult> Views);
 
     /// <summary>One standing spot: eye position, the yaw it looks along (0 north, 90 east), pitch down, and the flashlight.</summary>
     internal sealed record View(string Name, Vector3 Eye, float Yaw, float Pitch, bool Flashlight);
@@ -182,6 +182,8 @@ internal static class Bench
         }
         Stop();
         sampler?.Print(Console.Error);
+        // The managed share of the working set, at the end of the run (the rest is the runtime, the driver and GPU copies).
+        double managedMb = GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
 
         var all = new List<double>(total);
         var viewResults = new List<ViewResult>();
@@ -204,7 +206,7 @@ internal static class Bench
             mode switch { Mode.Headless => "headless", Mode.Baseline => "baseline", _ => "desktop" }, settings.StartScene, quality, all.Count, warmup, Percentile(all, 0.5), Percentile(all, 0.99),
             Round((frameSum - renderSum) / n), Round(renderSum / n), allocSum / n, gen0Sum,
             Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)), Round(cpuPerView.Sum() / n), LoadAverage(),
-            Round(launchMs), Round(firstFrameMs), viewResults);
+            Round(launchMs), Round(firstFrameMs), Round(managedMb), viewResults);
     }
 
     static double Percentile(List<double> values, double p)
@@ -239,6 +241,7 @@ internal static class Bench
         ["gen0_collections"] = r.Gen0Collections,
         ["peak_working_set_mb"] = r.PeakWorkingSetMb,
         ["cpu_ms_per_frame"] = r.CpuMs,
+        ["managed_heap_mb"] = r.ManagedHeapMb,
         ["load_average"] = r.LoadAverage,
         ["launch_to_first_frame_ms"] = r.LaunchToFirstFrameMs,
         ["start_to_first_frame_ms"] = r.StartToFirstFrameMs,

@@ -107,7 +107,11 @@ public sealed class DesktopHost : GameHost
             renderMs = 0;
             ctx.Frame(dt, draw);
             audio.Pump(ctx);
-            cursorShown = SyncCursor(ctx, cursorShown);
+            if (SyncCursor(ctx, cursorShown) is var nowShown && nowShown != cursorShown)
+            {
+                cursorShown = nowShown;
+                input.CursorWarped();
+            }
             if (!run.Unpaced) pacedAt = Pace(pacedAt);
             run.FrameDone?.Invoke((clock.Elapsed.TotalSeconds - now) * 1000.0, renderMs);
             frame++;
@@ -126,13 +130,13 @@ public sealed class DesktopHost : GameHost
         return shown;
     }
 
-    static Font LoadOverlayFont()
+    internal static Font LoadOverlayFont()
     {
         var path = UiRenderer.DefaultFontPath();
         return File.Exists(path) ? Raylib.LoadFontEx(path, 48, null, 0) : Raylib.GetFontDefault();
     }
 
-    static void Draw(EngineContext ctx, SceneRenderer renderer, UiRenderer ui, OverlayRenderer overlay, Font overlayFont, string? screenshot)
+    internal static void Draw(EngineContext ctx, SceneRenderer renderer, UiRenderer ui, OverlayRenderer overlay, Font overlayFont, string? screenshot)
     {
         renderer.Render();
         Raylib.BeginDrawing();

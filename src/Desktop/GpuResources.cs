@@ -32,7 +32,9 @@ internal sealed unsafe class GpuResources : IDisposable
     readonly Dictionary<object, MeshEntry> meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<(EngineTexture2D, bool), TextureEntry> textures = new();
     readonly Dictionary<Engine.RenderTexture, RenderTexture2D> renderTextures = new(ReferenceEqualityComparer.Instance);
-    long frame;
+    long frame, sceneFrame;
+    readonly List<object> staleMeshes = new();
+    readonly List<(EngineTexture2D, bool)> staleTextures = new();
 
     public Texture2D White { get; }
 
@@ -43,21 +45,37 @@ internal sealed unsafe class GpuResources : IDisposable
         Raylib.UnloadImage(img);
     }
 
+    /// <summary>
+    /// Marks the start of a scene: what the new scene uses is touched after this, so only what an
+    /// earlier scene left behind is released, never a far corner of this one the camera has not
+    /// looked at for a while (it would be uploaded again, with a stall, on the next look).
+    /// </summary>
+    public void SceneLoaded() => sceneFrame = frame;
+
     public void BeginFrame()
     {
         frame++;
         if (frame % KeepFrames != 0) return;
-        foreach (var (key, e) in meshes.Where(kv => frame - kv.Value.LastUsed > KeepFrames).ToList())
+        // Reused lists, so even the sweep allocates nothing.
+        staleMeshes.Clear();
+        foreach (var (key, e) in meshes)
+            if (Stale(e.LastUsed)) staleMeshes.Add(key);
+        foreach (var key in staleMeshes)
         {
-            Unload(e);
+            Unload(meshes[key]);
             meshes.Remove(key);
         }
-        foreach (var (key, e) in textures.Where(kv => frame - kv.Value.LastUsed > KeepFrames).ToList())
+        staleTextures.Clear();
+        foreach (var (key, e) in textures)
+            if (Stale(e.LastUsed)) staleTextures.Add(key);
+        foreach (var key in staleTextures)
         {
-            Raylib.UnloadTexture(e.Texture);
+            Raylib.UnloadTexture(textures[key].Texture);
             textures.Remove(key);
         }
     }
+
+    bool Stale(long lastUsed) => lastUsed < sceneFrame && frame - lastUsed > KeepFrames;
 
     /// <summary>The uploaded pieces of one sub-mesh (split to fit 16-bit indices). <paramref name="owner"/> keys the cache.</summary>
     public List<Mesh> GetMesh(object owner, EngineMesh mesh, int version, int subMesh)

@@ -14,6 +14,10 @@ internal sealed class InputPump
     readonly StringBuilder typed = new();
     Vector2 lastMouse = new(float.NaN);
     bool focused = true;
+    bool warped;
+
+    /// <summary>The host captured or released the cursor, which puts it somewhere else: the next position is no motion.</summary>
+    public void CursorWarped() => warped = true;
 
     public void Poll(RawInput raw, int windowHeight)
     {
@@ -45,7 +49,13 @@ internal sealed class InputPump
         var scale = Raylib.GetWindowScaleDPI();
         var m = Raylib.GetMousePosition() * scale;
         var mouse = new Vector2(m.X, windowHeight - m.Y);
-        if (mouse != lastMouse) { raw.MouseMove(mouse); lastMouse = mouse; }
+        if (warped)
+        {
+            raw.MouseWarp(mouse);
+            lastMouse = mouse;
+            warped = false;
+        }
+        else if (mouse != lastMouse) { raw.MouseMove(mouse); lastMouse = mouse; }
 
         for (int b = 0; b < 3; b++)
         {

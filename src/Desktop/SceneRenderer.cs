@@ -28,6 +28,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     RlMaterial material;
     RenderTexture2D view;
     readonly DrawLights drawLights = new();
+    IReadOnlyList<StaticBatch>? uploadedBatches;
     int uploadedMask = -1;
     int width, height;
 
@@ -80,6 +81,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gpu.BeginFrame();
         var ctx = EngineContext.Current;
         EnsureTargets();
+        UploadScene(ctx.Render);
 
         foreach (var cam in ctx.Cameras.Cameras)
         {
@@ -115,6 +117,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
             DrawCamera(ctx, cam, toneMap: cam.HDR);
         }
         Raylib.EndTextureMode();
+    }
+
+    /// <summary>
+    /// After a load (the batches are regrouped), uploads every mesh and texture of the scene at once,
+    /// so turning round later neither stalls on an upload nor allocates for one.
+    /// </summary>
+    void UploadScene(RenderSystem render)
+    {
+        var batches = render.StaticBatches;
+        if (ReferenceEquals(batches, uploadedBatches)) return;
+        uploadedBatches = batches;
+        gpu.SceneLoaded();
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            if (!batch.Material.Transparent && batch.GetMesh() is { } merged) gpu.GetMesh(batch, merged, batch.Version, 0);
+            gpu.GetTexture(batch.Material.Texture);
+        }
+        foreach (var r in render.Renderers)
+        {
+            if (!r.IsLive || r.Mesh is not { } mesh) continue;
+            gpu.GetMesh(mesh, mesh, mesh.Version, 0);
+            foreach (var mat in r.MaterialData)
+                if (mat is not null) gpu.GetTexture(mat.Texture);
+        }
     }
 
     /// <summary>Scales the view into the window (call between BeginDrawing and EndDrawing).</summary>
@@ -167,6 +194,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var batch = batches[i];
             if (!cam.DrawsLayer(batch.Layer)) continue;
             if (batch.Material.Transparent) continue; // drawn with the transparent pass below through its members
+            // The merged mesh first: building it (again, after a member moved) is what sets the box.
+            if (batch.GetMesh() is null) continue;
             var b = batch.Bounds;
             float gap = b.DistanceTo(camPos);
             if (gap > cam.DrawDistance(batch.Layer) || !frustum.Sees(b)) continue;

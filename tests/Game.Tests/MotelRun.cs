@@ -48,8 +48,11 @@ internal static class MotelRun
     public static FirstPersonController Body() => Level.Body;
     public static PlayerManager Hub() => Level.Hub;
 
-    /// <summary>Faces the point and holds the stick forward until the player's feet are within <paramref name="within"/> of it.</summary>
-    public static void WalkTo(TestWorld w, float x, float z, float within = 0.2f)
+    /// <summary>
+    /// Faces the point and holds the stick forward until the player's feet are within <paramref name="within"/>
+    /// of it, or until <paramref name="until"/> holds (a volume on the way has fired).
+    /// </summary>
+    public static void WalkTo(TestWorld w, float x, float z, float within = 0.2f, Func<bool>? until = null)
     {
         var body = Body();
         var controls = Level.Controls;
@@ -57,6 +60,7 @@ internal static class MotelRun
         w.Input.TouchDown(20, stick);
         bool arrived = w.RunUntil(() =>
         {
+            if (until is not null && until()) return true;
             var p = body.Transform.Position;
             var to = new Vector3(x - p.X, 0f, z - p.Z);
             if (to.Length() < within) return true;
@@ -65,7 +69,8 @@ internal static class MotelRun
         }, maxFrames: 1500);
         w.Input.TouchUp(20, stick);
         w.Step(3);
-        Assert.True(arrived, $"stuck at {body.Transform.Position} on the way to ({x}, {z})");
+        Assert.True(arrived, until is null ? $"stuck at {body.Transform.Position} on the way to ({x}, {z})"
+            : $"nothing happened on the way to ({x}, {z}); at {body.Transform.Position}");
     }
 
     /// <summary>Turns to the object and drags the look down or up until the interaction ray meets its box.</summary>

@@ -174,6 +174,10 @@ internal sealed class InputSystem
                 mouseSeen = true;
                 if (leftTouch is { Live: true }) leftTouch.Position = mousePosition;
                 break;
+            case RawKind.MouseWarp:
+                mousePosition = e.Value;
+                mouseSeen = true;
+                break;
             case RawKind.MouseDelta:
                 Motion(e.Value);
                 break;

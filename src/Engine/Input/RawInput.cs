@@ -17,6 +17,9 @@ public sealed class RawInput
     public void KeyUp(Key key) => pending.Add(new(RawKind.KeyUp, key: key));
     public void MouseMove(Vector2 position) => pending.Add(new(RawKind.MouseMove, value: position));
 
+    /// <summary>The host moved the cursor itself (captured or released it): a new place, not a motion.</summary>
+    public void MouseWarp(Vector2 position) => pending.Add(new(RawKind.MouseWarp, value: position));
+
     /// <summary>Relative motion, for hosts that report deltas rather than positions; the cursor stays put.</summary>
     public void MouseDelta(Vector2 delta) => pending.Add(new(RawKind.MouseDelta, value: delta));
 
@@ -40,7 +43,7 @@ public sealed class RawInput
     }
 }
 
-internal enum RawKind { KeyDown, KeyUp, MouseMove, MouseDelta, MouseButton, Scroll, TouchDown, TouchMove, TouchUp, TouchCancel, Type, FocusLost }
+internal enum RawKind { KeyDown, KeyUp, MouseMove, MouseWarp, MouseDelta, MouseButton, Scroll, TouchDown, TouchMove, TouchUp, TouchCancel, Type, FocusLost }
 
 internal readonly struct RawEvent(RawKind kind, Key key = Key.None, int id = 0, Vector2 value = default, bool down = false, string? text = null)
 {

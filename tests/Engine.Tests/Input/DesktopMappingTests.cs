@@ -297,3 +297,23 @@ public class PointerLookTests
         Assert.Equal(["B"], clicks);
     }
 }
+
+public class MouseWarpTests
+{
+    [Fact]
+    public void A_cursor_the_host_moved_itself_is_a_new_place_not_a_motion()
+    {
+        using var w = TestWorld.Build(_ => { });
+        w.Context.Input.DesktopMapping = true;
+        w.Input.MouseMove(new Vector2(1000, 300));
+        w.Step();
+        w.Input.MouseWarp(new Vector2(640, 360));
+        w.Step();
+        Assert.Equal(0f, Input.GetAxis("Mouse X"));
+        Assert.Equal(0f, Input.GetAxis("Mouse Y"));
+        Assert.Equal(new Vector2(640, 360), Input.MousePosition);
+        w.Input.MouseMove(new Vector2(650, 360));
+        w.Step();
+        Assert.Equal(1f, Input.GetAxis("Mouse X"), 4);
+    }
+}

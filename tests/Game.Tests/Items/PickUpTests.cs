@@ -152,8 +152,10 @@ public class PickUpTests
         Assert.Equal("Completed. Find a broom", rig.InfoLine.Text);
     }
 
-    [Fact]
-    public void The_first_look_at_the_motel_plan_brings_the_remark_and_the_room_7_objective_once()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_first_look_at_the_motel_plan_brings_the_remark_and_the_room_7_objective_once(bool lookedAtFirst)
     {
         CollectableMotelPlan plan = null!;
         using var rig = ItemsRig.Build(r =>
@@ -167,15 +169,17 @@ public class PickUpTests
         });
         rig.World.Step();
 
-        plan.ShowInfo();
-        Assert.Equal("I don't have the storage room key. I need to find it. There should be a broom and a watering can there.", rig.Prompt.Text);
-        Assert.Equal("The key to Room 7 is missing. I have to find another way to enter Room 7.", rig.SubtitleLine.Text);
+        if (lookedAtFirst) plan.ShowInfo(); else plan.Interact();
+        Assert.Equal("I don't have the storage room key. I need to find it. There should be a broom and a watering can there.\n"
+            + "The key to Room 7 is missing. I have to find another way to enter Room 7.", rig.SubtitleLine.Text);
+        Assert.Equal("", rig.Prompt.Text);
         Assert.True(plan.GetRequiredComponent<AudioSource>().IsPlaying);
 
         plan.ShowInfo();
         plan.Interact();
         Assert.Equal([16], rig.Tasks.Queue);
         Assert.True(plan.GetRequiredComponent<MeshRenderer>().Enabled);
+        Assert.DoesNotContain(rig.Inv.Items, i => i.Name == "Note.001");
     }
 
     [Fact]

@@ -28,6 +28,7 @@ public class BindingAndWidgetTests
     [InlineData("Run", "leftshift", "LEFTSHIFT", "LEFTSHIFT", false, Key.LeftShift)]
     [InlineData("Walk", "UpArrow", "UPARROW", "UPARROW", false, Key.UpArrow)]
     [InlineData("Objective", "", "Tab", "Tab", false, Key.Tab)]
+    [InlineData("Objective", "tab", "TAB", "TAB", false, Key.Tab)]
     [InlineData("Objective", " ", "Tab", "Tab", false, Key.Tab)]
     [InlineData("Objective", "  ", "Tab", "Tab", true, Key.Tab)]
     [InlineData("Walk", "w1", "W", "W", true, Key.W)]
@@ -48,6 +49,35 @@ public class BindingAndWidgetTests
         // What the menu stores is what the body and the car read back.
         Assert.True(KeyNames.TryParse(Prefs.GetString(row.PrefKey), out var parsed));
         Assert.Equal(key, parsed);
+    }
+
+    [Fact]
+    public void A_click_empties_the_field_for_the_new_name_and_leaving_it_untouched_keeps_the_binding()
+    {
+        using var m = MenuWorld.Start(seed: () => Prefs.SetString("ostrevan_key_code_moveForward", "UPARROW"));
+        m.Tap("ButtonControls");
+        var field = MenuWorld.Find<InputField>("InputFieldWalk");
+        Assert.Equal("UPARROW", field.Text);
+
+        m.Tap("InputFieldWalk");
+        Assert.Equal("", field.Text);
+        Assert.Equal("UPARROW", MenuWorld.LabelText("PlaceholderWalk"));
+        m.World.Input.Type("\n");
+        m.World.Step();
+        Assert.Equal("UPARROW", Prefs.GetString("ostrevan_key_code_moveForward"));
+        Assert.Equal("UPARROW", field.Text);
+        Assert.Equal("", MenuWorld.LabelText("PlaceholderWalk"));
+
+        // Typed in and emptied again: that is a cleared field, which takes the default.
+        m.Tap("InputFieldWalk");
+        m.World.Input.Type("x");
+        m.World.Step();
+        m.World.Input.Type("\b");
+        m.World.Step();
+        m.World.Input.Type("\n");
+        m.World.Step();
+        Assert.Equal("W", Prefs.GetString("ostrevan_key_code_moveForward"));
+        Assert.Equal("W", field.Text);
     }
 
     [Fact]

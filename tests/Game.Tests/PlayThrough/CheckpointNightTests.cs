@@ -39,6 +39,9 @@ public sealed class CheckpointNightTests
         Assert.Equal(Spares, Level.Inventory.batteries);
         Assert.True(Level.Hub.hasZibintuvelis);
         Assert.Equal(1, Prefs.GetInt(PrefKeys.Restarting));
+        // Back in the office, where the director's fourth placeholder stands.
+        var feet = Level.Player.Transform.Position;
+        Assert.True(new Vector2(feet.X + 20f, feet.Z - 4.6f).Length() < 0.5f, $"the player stands at {feet}");
         Assert.Empty(w.Errors);
     }
 

@@ -14,8 +14,8 @@ namespace Game.Tests.PlayThrough;
 /// </summary>
 internal static class MotelNight
 {
-    public static TaskManager Tasks() => GameObject.FindWithTag("Internal")!.GetRequiredComponent<TaskManager>();
-    public static TimelineManager Director() => GameObject.FindWithTag("Internal")!.GetRequiredComponent<TimelineManager>();
+    public static TaskManager Tasks() => Level.Manager<TaskManager>();
+    public static TimelineManager Director() => Level.Manager<TimelineManager>();
     public static Inventory Inv() => GameObject.FindRequired("Inventory").GetRequiredComponent<Inventory>();
     static string Subtitle() => GameObject.FindRequired("SubtitlesText").GetRequiredComponent<SubtitlesTextManager>().infoTextField!.Text;
 
@@ -48,24 +48,7 @@ internal static class MotelNight
     }
 
     /// <summary>Walks toward the point until <paramref name="until"/> holds (a volume has fired).</summary>
-    public static void WalkInto(TestWorld w, float x, float z, Func<bool> until)
-    {
-        var body = Body();
-        var controls = GameObject.FindWithTag("Internal")!.GetRequiredComponent<Controls>();
-        var stick = controls.controllerCenter + new Vector2(0f, controls.controllerHeight * 0.45f);
-        w.Input.TouchDown(20, stick);
-        bool done = w.RunUntil(() =>
-        {
-            if (until()) return true;
-            var p = body.Transform.Position;
-            var to = new Vector3(x - p.X, 0f, z - p.Z);
-            if (to.Length() > 0.05f) body.SetRotation(Rot.LookRotation(to));
-            return false;
-        }, maxFrames: 1500);
-        w.Input.TouchUp(20, stick);
-        w.Step(2);
-        Assert.True(done, $"nothing happened on the way to ({x}, {z}); at {body.Transform.Position}");
-    }
+    public static void WalkInto(TestWorld w, float x, float z, Func<bool> until) => WalkTo(w, x, z, within: 0.05f, until: until);
 
     /// <summary>Aims at the named object and presses the action key.</summary>
     public static GameObject Use(TestWorld w, string name)
@@ -403,7 +386,7 @@ internal static class MotelNight
         var phone = Use(w, "Phone").GetRequiredComponent<CollectablePhoneTrigger>();
         Done(12);
         Assert.True(phone.itemState);
-        var power = GameObject.FindWithTag("Internal")!.GetRequiredComponent<LightsSetup>();
+        var power = Level.Manager<LightsSetup>();
         var lamp = GameObject.FindAllWithTag("lightBeJungtuk")[0].GetRequiredComponent<LightBeJungtuko>();
         Assert.True(lamp.light!.Enabled);
         Assert.True(w.RunUntil(() => Tasks().IsTaskListed(13), 9 * 60));
@@ -414,5 +397,5 @@ internal static class MotelNight
         Assert.Equal("The electricity went out!", Subtitle());
     }
 
-    static string InfoLine() => GameObject.FindWithTag("Internal")!.GetRequiredComponent<InfoTextManager>().infoTextField!.Text;
+    static string InfoLine() => Level.Manager<InfoTextManager>().infoTextField!.Text;
 }

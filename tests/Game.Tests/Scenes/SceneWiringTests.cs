@@ -26,23 +26,9 @@ public class SceneWiringTests
     {
         using var w = StartScene(index);
         var unset = UnsetReferences(w.Context)
-            .Where(u => !BuiltLater.Any(u.Contains) && !(index != SceneRegistry.Motel && MotelOnly.Any(u.Contains))).ToList();
+            .Where(u => !(index != SceneRegistry.Motel && MotelOnly.Any(u.Contains))).ToList();
         Assert.True(unset.Count == 0, $"scene {index} leaves {unset.Count} reference(s) unset:\n  " + string.Join("\n  ", unset));
     }
-
-    /// <summary>
-    /// References of story and killer components whose objects come with the work that builds
-    /// those parts of the night; each owner wires them in the motel builder and drops the line here.
-    /// </summary>
-    static readonly string[] BuiltLater =
-    [
-        "/TimelineManager.subTrigger ",   // the first subtitle volume: the intro's story work
-        "/LightsSetup.masinosDureles ",   // the car door at the second fuse: the killer's release work
-        "/EnemyManager.smogimasAudio ",   // the killer's strike sound and lamp: the killer work
-        "/EnemyManager.eLight ",
-        "/MotelUzrasas.",                 // the sign's letter lamps and materials: the small-props work
-        "/InteractableDrive.gasStationEnding ", // only the gas station has its ending volume: the car work marks it optional
-    ];
 
     /// <summary>
     /// References only the motel's steps read (the safe dial, the broom's objectives, the car key's

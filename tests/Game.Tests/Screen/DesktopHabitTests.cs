@@ -64,6 +64,9 @@ public class DesktopHabitTests
         }
         float turned = MathX.DeltaAngle(before, Rot.Yaw(body.Rotation));
         Assert.True(turned > 5f, $"turned {turned}° to the right");
+        // A sideways mouse only turns: the view does not tilt.
+        var forward = Camera.Main!.Transform.Forward;
+        Assert.True(MathF.Abs(forward.Y) < 0.05f, $"the view tilted to {forward}");
         Assert.False(Input.GetMouseButton(0) || Input.GetMouseButton(1));
     }
 

@@ -9,7 +9,7 @@ namespace Game.Tests.Story;
 /// <summary>The motel's director as the scene builds it: the intro decision, the hand-over and the truck shot.</summary>
 public sealed class DirectorTests
 {
-    static TimelineManager Director() => GameObject.FindWithTag("Internal")!.GetRequiredComponent<TimelineManager>();
+    static TimelineManager Director() => Level.Manager<TimelineManager>();
 
     static TestWorld Motel(int stage, int qualityTested) => TestWorld.Build(c =>
     {

@@ -97,7 +97,14 @@ public class LightsMotelTests
 
         // Powered, the lettering blinks: lit and dark in turn, about 2 s each.
         var looks = new HashSet<bool>();
-        for (int i = 0; i < 6; i++) { w.StepSeconds(1); looks.Add(neon.GetRequiredComponent<MeshRenderer>().Material!.Unlit); }
+        var bulbs = new[] { GameObject.FindRequired("Sign bulb 1"), GameObject.FindRequired("Sign bulb 58") }.Select(b => b.GetRequiredComponent<MeshRenderer>()).ToArray();
+        for (int i = 0; i < 6; i++)
+        {
+            w.StepSeconds(1);
+            bool lit = neon.GetRequiredComponent<MeshRenderer>().Material!.Unlit;
+            looks.Add(lit);
+            Assert.All(bulbs, b => Assert.Equal(lit, b.Material!.Unlit));
+        }
         Assert.Equal(2, looks.Count);
 
         CutThePower(w);

@@ -27,7 +27,7 @@ public sealed class MotelCutsceneTests
         }
     }
 
-    static TimelineManager Director() => GameObject.FindWithTag("Internal")!.GetRequiredComponent<TimelineManager>();
+    static TimelineManager Director() => Level.Manager<TimelineManager>();
 
     [Fact]
     public void The_intro_brings_the_car_in_lists_the_office_and_hands_back_last()

@@ -190,7 +190,7 @@ public sealed class StoryVolumeTests
     {
         using var w = Start();
         // The volume is inactive until the receptionist has gone.
-        var volume = GameObject.FindWithTag("Internal")!.GetRequiredComponent<TimelineManager>().truckTrigger!;
+        var volume = Level.Manager<TimelineManager>().truckTrigger!;
         volume.SetActive(true);
         w.Step(2);
         var trigger = volume.GetRequiredComponent<TriggerTruckReview>();
@@ -204,7 +204,7 @@ public sealed class StoryVolumeTests
         probe.Transform.SetPositionAndRotation(cam.Position + cam.Forward * (distance + 0.1f), cam.Rotation);
         probe.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 0.2f);
         w.Step(3);
-        Assert.Equal(seen, GameObject.FindWithTag("Internal")!.GetRequiredComponent<TaskManager>().IsTaskCompleted(11));
+        Assert.Equal(seen, Level.Manager<TaskManager>().IsTaskCompleted(11));
         Assert.Equal(!seen, trigger.WatchingBodyBag);
         Assert.Equal(seen, GameObject.FindRequired("Phone").GetRequiredComponent<CollectablePhoneTrigger>().canUse);
     }
@@ -213,7 +213,7 @@ public sealed class StoryVolumeTests
     public void The_truck_volume_does_nothing_before_the_truck_has_come()
     {
         using var w = Start();
-        var volume = GameObject.FindWithTag("Internal")!.GetRequiredComponent<TimelineManager>().truckTrigger!;
+        var volume = Level.Manager<TimelineManager>().truckTrigger!;
         volume.SetActive(true);
         w.Step(2);
         Body().Transform.Position = new Vector3(28f, PlayerRig.PivotHeight, 2f);

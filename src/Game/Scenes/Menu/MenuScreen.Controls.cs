@@ -38,7 +38,11 @@ internal sealed partial class MenuScreen
             field.TextComponent.Font = FontFace.Bold;
             field.CharacterLimit = 32;
             field.Interactable = false;
-            // End of editing only: a name of several letters must be typed whole before it counts.
+            // A click empties the field for the new name; the binding counts at the end of editing only,
+            // so a name of several letters is typed whole first.
+            var focus = field.GameObject.AddComponent<KeyBindingFieldFocus>();
+            field.OnValueChanged.AddNoArg(focus, nameof(KeyBindingFieldFocus.Typed));
+            field.OnEndEdit.AddNoArg(focus, nameof(KeyBindingFieldFocus.EndEdit));
             field.OnEndEdit.AddNoArg(field.GameObject.AddComponent<OnChangeKeyBindings>(), nameof(OnChangeKeyBindings.OnValueChange));
         }
 

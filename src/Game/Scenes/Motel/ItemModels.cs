@@ -144,7 +144,7 @@ internal static class ItemModels
     public enum Axis { X, Y, Z }
 
     /// <summary>Collects primitive parts, each posed and sized, into one mesh.</summary>
-    sealed class Parts
+    internal sealed class Parts
     {
         readonly List<Vector3> positions = new();
         readonly List<Vector3> normals = new();

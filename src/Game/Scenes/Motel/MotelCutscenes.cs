@@ -214,7 +214,7 @@ internal static class MotelCutscenes
         var g = d.gTranslate!;
         var truck = c.Truck.Truck;
         var road = Shot("VCamTruckRoad", new Vector3(24f, 1.4f, -24f), new Vector3(40f, 1.5f, -28.5f), 45f);
-        var yard = Shot("VCamTruckYard", new Vector3(21f, 2.4f, -1f), new Vector3(28f, 1.5f, -16f), 55f);
+        var yard = Shot("VCamTruckYard", new Vector3(32f, 2.4f, -1f), new Vector3(28f, 1.5f, -16f), 55f);
         var cab = Shot("VCamTruckCab", new Vector3(23.5f, 1.7f, 16.5f), new Vector3(27f, 1.4f, 12.5f), 50f);
         var door = Shot("VCamOfficeDoor", new Vector3(-21.2f, 1.85f, 8.8f), new Vector3(-20f, 1.3f, 0f), 50f);
         var onStranger = Shot("VCamOverClerk", new Vector3(-19.4f, 1.8f, 7.6f), new Vector3(-20.1f, 1.6f, 4.4f), 42f);
@@ -232,9 +232,9 @@ internal static class MotelCutscenes
             .Shot(road, 0.0, 8.5, blendSeconds: 0f)
             .Shot(yard, 8.5, 16.5, blendSeconds: 0f)
             // The yard camera turns with the truck as it pulls in and up to its place.
-            .Animate(yard.Transform, Move("TruckYardPan", (0, new Vector3(21f, 2.4f, -1f), new Vector3(28f, 1.5f, -16f)),
-                (9.0, new Vector3(21f, 2.4f, -1f), new Vector3(28f, 1.5f, -16f)), (12.5, new Vector3(21f, 2.4f, -1f), new Vector3(28f, 1.5f, -4f)),
-                (16.5, new Vector3(21f, 2.4f, -1f), new Vector3(28f, 1.6f, 6f))));
+            .Animate(yard.Transform, Move("TruckYardPan", (0, new Vector3(32f, 2.4f, -1f), new Vector3(28f, 1.5f, -16f)),
+                (9.0, new Vector3(32f, 2.4f, -1f), new Vector3(28f, 1.5f, -16f)), (12.5, new Vector3(32f, 2.4f, -1f), new Vector3(28f, 1.5f, -4f)),
+                (16.5, new Vector3(32f, 2.4f, -1f), new Vector3(28f, 1.6f, 6f))));
 
         // He climbs down from the cab and makes for the office.
         double down = 17.0, inside = 24.0, atDesk = inside + 5.6;

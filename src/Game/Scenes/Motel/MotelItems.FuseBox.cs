@@ -75,13 +75,13 @@ public static partial class MotelItems
             return go;
         }
 
-        // The lettering of the road sign blinks with the power; the blockout's sign has no separate cells.
+        // The road sign's lettering and bulbs blink with the power.
         static MotelUzrasas Sign()
         {
             var sign = new GameObject("MotelUzrasas").AddComponent<MotelUzrasas>();
-            sign.motelMeshRenderer = GameObject.Find("Sign neon")?.GetComponent<MeshRenderer>();
+            MotelSign.Wire(sign);
             sign.uzrasasLightIjungtas = Blockout.Neon;
-            sign.uzrasasLightIsjungtas = new Material("neon off", new Color(0.2f, 0.06f, 0.07f));
+            sign.uzrasasLightIsjungtas = MotelSign.NeonDark;
             return sign;
         }
     }

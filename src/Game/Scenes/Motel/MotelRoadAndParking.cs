@@ -29,9 +29,7 @@ internal static class MotelRoadAndParking
         // The sign by the road: the warmest thing in the night.
         Prop("Sign post west", new Vector3(-7f, 2.5f, -24f), new Vector3(0.2f, 5f, 0.2f), Metal);
         Prop("Sign post east", new Vector3(-1f, 2.5f, -24f), new Vector3(0.2f, 5f, 0.2f), Metal);
-        Prop("Sign board", new Vector3(-4f, 5.2f, -24f), new Vector3(6.4f, 1.4f, 0.25f), Roof, collider: false);
-        var neon = Prop("Sign neon", new Vector3(-4f, 5.2f, -24.15f), new Vector3(5.6f, 0.7f, 0.05f), Neon, collider: false);
-        neon.IsStatic = false;
+        MotelSign.Build(Roof, Neon);
         var neonLight = new GameObject("Sign glow");
         neonLight.Transform.Position = new Vector3(-4f, 5f, -23f);
         var glow = neonLight.AddComponent<Light>();
@@ -39,7 +37,7 @@ internal static class MotelRoadAndParking
         glow.Intensity = 1.2f;
         glow.Range = 9f;
         // The lettering blinks by the sign's own component; a tube under it carries the glow on the mains.
-        var tube = Prop("Sign tube", new Vector3(-4f, 4.62f, -24.15f), new Vector3(5.8f, 0.05f, 0.05f), Neon, collider: false);
+        var tube = Prop("Sign tube", new Vector3(-4f, 4.36f, -24.15f), new Vector3(5.8f, 0.05f, 0.05f), Neon, collider: false);
         tube.IsStatic = false;
         OnMains(tube, glow, Neon, NeonOff);
     }

@@ -100,7 +100,7 @@ internal static class MotelStory
     /// <summary>The story's hold on the scares: the finished chores arm the office scare, the way back to the office fires it.</summary>
     public static void Scares(MotelScares.Placed placed)
     {
-        var tasks = GameObject.FindWithTag("Internal")!.GetRequiredComponent<TaskManager>();
+        var tasks = Level.Manager<TaskManager>();
         tasks.scarejumpTrigger.Add(placed.ReachOut, nameof(Scarejump7Trigger1.StartScarejump));
         GameObject.FindRequired("TriggerTask10Completed").GetRequiredComponent<TriggerTask10Completed>()
             .scarejump.Add(placed.ReachOut, nameof(Scarejump7Trigger1.ActivateScare));

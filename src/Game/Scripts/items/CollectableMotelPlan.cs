@@ -17,10 +17,15 @@ public sealed class CollectableMotelPlan : Behaviour, IInteractable
 
     public void ShowInfo()
     {
-        if (itemState) return;
+        if (!itemState) FirstLook();
+    }
+
+    // The remark is a sentence to read, so it goes to the subtitle line with the room-7 clue, not to the
+    // half-second prompt.
+    void FirstLook()
+    {
         itemState = true;
-        mManager!.ShowAction2(gTranslate!.storageRoomSubtitlesText);
-        subManager!.ShowText(gTranslate.roomNo7KeyMisingSubtitlesText);
+        subManager!.ShowText(gTranslate!.storageRoomSubtitlesText + "\n" + gTranslate.roomNo7KeyMisingSubtitlesText);
         GetComponent<AudioSource>()?.Play();
         Level.Manager<TaskManager>().AddTaskInQue(16);
     }
@@ -28,6 +33,12 @@ public sealed class CollectableMotelPlan : Behaviour, IInteractable
     public bool Interact()
     {
         if (Name == "RaktasRoom7") return true;
+        // Used in the very frame the ray first found it: the look comes first.
+        if (!itemState && !canPutBack)
+        {
+            FirstLook();
+            return true;
+        }
         KeyRule.Use(this, ref itemState, canPutBack, inv!);
         return true;
     }

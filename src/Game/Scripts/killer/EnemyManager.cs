@@ -36,7 +36,7 @@ public sealed partial class EnemyManager : Behaviour
     public SoundAmbientManager? soundManager;
     public GameplayTranslate? gTranslate;
     public SubtitlesTextManager? subManager;
-    public Light? eLight;
+    [Optional] public Light? eLight;   // a lamp he carries, where a scene gives him one
     public bool playerCrouched;
 
     /// <summary>True while he is inactive: no sight check, patrol, chase or stuck test. He is made inactive.</summary>

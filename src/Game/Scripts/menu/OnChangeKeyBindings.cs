@@ -14,6 +14,12 @@ public sealed class OnChangeKeyBindings : Behaviour
     public void OnValueChange()
     {
         var field = GetRequiredComponent<InputField>();
+        // A field left without a keystroke changes nothing, so "Tab" stays "Tab".
+        if (GetComponent<KeyBindingFieldFocus>() is { } focus && focus.TakeUntouched())
+        {
+            field.DeactivateInputField();
+            return;
+        }
         string action = GameObject.Name.Replace(KeyBindings.FieldPrefix, "", StringComparison.Ordinal);
         string text = KeyBindings.Normalize(field.Text);
         // Writing from code raises no event, so this cannot run again on its own write.

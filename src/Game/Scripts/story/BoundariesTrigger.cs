@@ -12,9 +12,8 @@ public sealed class BoundariesTrigger : Behaviour
 
     protected override void Start()
     {
-        var internalObject = GameObject.FindWithTag("Internal")!;
-        infoLine = internalObject.GetRequiredComponent<InfoTextManager>();
-        gTranslate = internalObject.GetRequiredComponent<GameplayTranslate>();
+        infoLine = Level.InfoLine;
+        gTranslate = Level.Texts;
     }
 
     protected override void OnTriggerEnter(Collider other)

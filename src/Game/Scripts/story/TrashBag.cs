@@ -19,10 +19,9 @@ public sealed class TrashBag : Behaviour, IInteractable
 
     protected override void Start()
     {
-        var internalObject = GameObject.FindWithTag("Internal")!;
-        mManager = internalObject.GetRequiredComponent<MenuManager>();
-        gTranslate = internalObject.GetRequiredComponent<GameplayTranslate>();
-        pManager = GameObject.FindWithTag("Player")!.GetRequiredComponent<PlayerManager>();
+        mManager = Level.MenuManager;
+        gTranslate = Level.Texts;
+        pManager = Level.Hub;
     }
 
     public bool Interact()
