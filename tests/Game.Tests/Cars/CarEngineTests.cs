@@ -171,7 +171,8 @@ public sealed class CarEngineTests
     {
         using var w = TestWorld.Build(_ =>
         {
-            Prefs.SetString(Car.ForwardKey, "UPARROW");
+            Prefs.SetString(Car.ForwardKey, "UPARRROW");
+            Prefs.SetString(Car.BackwardKey, "DOWNARROW");
             Prefs.SetString(Car.LeftKey, "Q");
             Blockout.Box("Road", new Vector3(-20f, -1f, -20f), new Vector3(20f, 0f, 20f), Blockout.Asphalt);
             CarModels.Drivable(Vector3.Zero, 0f, Blockout.CarPaint);
@@ -179,6 +180,8 @@ public sealed class CarEngineTests
         w.Step(2);
         var car = GameObject.Find(GameplayControls.CarObjectName)!.GetComponent<Car>()!;
         Assert.Equal(Key.W, car.keyMoveForward);
+        // The menu stores typed names upper-cased; the car reads them in any case.
+        Assert.Equal(Key.DownArrow, car.keyMoveBackward);
         Assert.Equal(Key.Q, car.keyMoveLeft);
         car.inCar = true;
         car.StartCarEngine();

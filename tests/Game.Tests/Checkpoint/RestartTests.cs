@@ -72,6 +72,18 @@ public class RestartTests
     }
 
     [Fact]
+    public void After_the_rebuild_the_info_line_shows_the_power_objective_done_and_the_subtitle_the_escape_monologue()
+    {
+        using var w = Load(1);
+        // The fuse box's objective is the last message of the rebuild; nothing newer was announced over it.
+        Assert.Equal("Completed. Check the fuse box", Level.InfoLine.infoTextField!.Text);
+        Assert.Equal("I have to get out of here! Gotta run to the car! Now!",
+            GameObject.FindRequired("SubtitlesText").GetRequiredComponent<SubtitlesTextManager>().infoTextField!.Text);
+        w.StepSeconds(3);
+        Assert.Empty(Level.Manager<TaskManager>().Queue);
+    }
+
+    [Fact]
     public void The_rebuild_leaves_the_vent_open_with_its_bolts_gone_and_no_hint_and_silences_the_motel_plans_remark()
     {
         using var w = Load(1);

@@ -52,7 +52,7 @@ public class SceneSoundAuditTests
         Assert.True(silent.Count == 0, $"scene {scene}, sources without a clip:\n" + string.Join("\n", silent));
     }
 
-    [Theory(Skip = "voice lines have no recordings yet: the motel's monologue and dialogue voices (plan, get-out, car key, room 7, receptionist, killer) are built without a clip")]
+    [Theory(Skip = "voice lines have no recordings yet: the motel's monologue sources (plan, get-out, car key, room 7) are built without a clip")]
     [MemberData(nameof(Scenes))]
     public void Voice_lines_have_their_recordings(int scene)
     {

@@ -92,7 +92,7 @@ public sealed class Car : Behaviour
         carRigidbody.IsKinematic = true;
     }
 
-    /// <summary>Reloads the five keys by their exact stored names; a name that is no key keeps the key it had.</summary>
+    /// <summary>Reloads the five keys by their stored names, in any letter case; a name that is no key keeps the key it had.</summary>
     public void SetKeyBindings()
     {
         keyMoveForward = Read(ForwardKey, keyMoveForward);
@@ -104,7 +104,7 @@ public sealed class Car : Behaviour
     }
 
     static Key Read(string prefKey, Key current) =>
-        KeyNames.TryParse(Prefs.GetString(prefKey), ignoreCase: false, out var key) ? key : current;
+        KeyNames.TryParse(Prefs.GetString(prefKey), out var key) ? key : current;
 
     protected override void Update()
     {
