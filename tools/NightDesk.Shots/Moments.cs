@@ -39,7 +39,9 @@ internal sealed class Moments(FrameCapture capture, string outDir, HashSet<int>?
     {
         if (only is not null && !only.Contains(moment)) return;
         var path = Path.Combine(outDir, $"{moment:00}-{Names[moment - 1]}.png");
+        // One frame, so the layout drawn is the one with the pad hidden.
         HidePad();
+        w.Step();
         capture.Save(w.Context, path);
         if (verbose)
         {
