@@ -30,6 +30,7 @@ internal sealed unsafe class BaselineRenderer : IDisposable
     readonly Vector2[] lightCone = new Vector2[MaxLights];
     readonly int locAmbient, locViewPos, locCount, locType, locPos, locDir, locColor, locRange, locCone, locEmission, locUnlit, locStatic, locTextureST, locLightmapST;
     Vector3 eye;
+    readonly Comparison<Light> byReach;
 
     public BaselineRenderer(int width, int height)
     {
@@ -41,6 +42,7 @@ internal sealed unsafe class BaselineRenderer : IDisposable
         locTextureST = Loc("textureST"); locLightmapST = Loc("lightmapST");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
+        byReach = ByReach;
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, Raylib_cs.TextureFilter.Bilinear);
     }
@@ -122,7 +124,7 @@ internal sealed unsafe class BaselineRenderer : IDisposable
         lights.Clear();
         foreach (var l in ctx.Render.Lights)
             if (l.IsLive && l.Mode == LightMode.Realtime && l.Intensity > 0f) lights.Add(l);
-        lights.Sort(ByReach);
+        lights.Sort(byReach);
         int n = Math.Min(Math.Min(lights.Count, budget), MaxLights);
         for (int i = 0; i < n; i++)
         {

@@ -35,6 +35,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // Reused every frame so drawing does not allocate.
     readonly List<Light> lights = new();
     readonly NearestFirst lightOrder = new();
+    // Sorting through an IComparer makes a new delegate every call; this one is made once.
+    readonly Comparison<Light> lightComparison;
     readonly List<Camera> screenCameras = new();
     readonly List<(float Distance, MeshRenderer Renderer, int SubMesh)> transparent = new();
     readonly List<(float Distance, StaticBatch? Batch, MeshRenderer? Renderer, int SubMesh)> opaque = new();
@@ -70,6 +72,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         locSmoothEdges = Raylib.GetShaderLocation(present, "smoothEdges");
         material = Raylib.LoadMaterialDefault();
         material.Shader = surface;
+        lightComparison = lightOrder.Compare;
 
     }
 
@@ -311,7 +314,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             lights.Add(l);
         }
         lightOrder.Eye = camPos;
-        lights.Sort(lightOrder);
+        lights.Sort(lightComparison);
         int n = Math.Min(Math.Min(lights.Count, Quality.Current.RealtimeLights), Shaders.MaxLights);
         drawLights.Clear();
         for (int i = 0; i < n; i++)

@@ -39,7 +39,9 @@ internal sealed class Moments(FrameCapture capture, string outDir, HashSet<int>?
     {
         if (only is not null && !only.Contains(moment)) return;
         var path = Path.Combine(outDir, $"{moment:00}-{Names[moment - 1]}.png");
+        // One frame, so the layout drawn is the one with the pad hidden.
         HidePad();
+        w.Step();
         capture.Save(w.Context, path);
         if (verbose)
         {
@@ -147,16 +149,32 @@ internal sealed class Moments(FrameCapture capture, string outDir, HashSet<int>?
         WalkTo(w, 5f, 5.5f);
         WalkTo(w, 5.2f, 7.8f);
         WalkTo(w, 12.6f, 8f);
-        WalkTo(w, 16.5f, 8f);
+        // Set-up as the drive-out test makes it: the car key comes out with the story's truck
+        // inspection, and he is held so the walk to the car is not his hunt.
+        var door = GameObject.FindRequired("masinosDureles").GetRequiredComponent<Door>();
+        door.keyGameobject!.SetActive(true);
+        Hub().eManager!.Pause();
+        // The first moves of CarNight.LeaveTheMotelByCar, up to the engine running.
+        WalkTo(w, 14.5f, 8f);
+        WalkTo(w, 20f, 6f);
+        WalkTo(w, 26.3f, 3.4f);
+        AimAt(w, door.keyGameobject);
+        w.Press(Key.E);
+        w.Step(2);
+        WalkTo(w, 20f, -4f);
+        WalkTo(w, 10.4f, -11.4f);
+        WalkTo(w, 10.1f, -10.2f);
+        AimAt(w, door.GameObject);
+        w.Press(Key.E);
+        if (!w.RunUntil(() => door.doorState, 300)) throw new InvalidOperationException("the car door did not open");
         var seat = Hub().carController!.GetComponentInChildren<InteractableDrive>()!;
-        var at = seat.Transform.Position;
-        WalkTo(w, at.X + 1.2f, at.Z - 0.8f, within: 0.3f);
-        // The driver's door wants the key from the truck, which this night never fetched: the seat is
-        // taken the way the car's own tests take it.
-        MotelNight.LookAt(w, at);
-        seat.Interact();
-        w.StepSeconds(3);
-        if (!seat.IsSeated) throw new InvalidOperationException("the player did not get into the car");
+        AimAt(w, seat.GameObject);
+        w.Step(4);
+        w.Press(Key.E);
+        w.Step(2);
+        var car = seat.carController!;
+        if (!seat.IsSeated || !w.RunUntil(() => car.isCarEngineRunning, 400)) throw new InvalidOperationException("the engine never caught");
+        w.StepSeconds(1);
         Shoot(w, 8);
     }
 

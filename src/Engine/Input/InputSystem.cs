@@ -66,7 +66,8 @@ internal sealed class InputSystem
     public bool CursorShown => CursorVisible && CursorLockState == CursorLockMode.None;
 
     /// <summary>The pointers the UI dispatches: the mouse when present, then scripted touches oldest first.</summary>
-    internal IReadOnlyList<UIPointer> UIPointers => uiPointers;
+    // The list itself, so a foreach over it does not box an enumerator each frame.
+    internal List<UIPointer> UIPointers => uiPointers;
 
     /// <summary>Typed characters this sample, whatever the gates say.</summary>
     internal string RawInputString => typed;

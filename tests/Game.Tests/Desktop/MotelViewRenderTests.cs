@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Desktop;
@@ -10,21 +9,20 @@ namespace Game.Tests.Desktop;
 /// </summary>
 public class MotelViewRenderTests(ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public void The_office_view_shows_its_lit_floor_and_walls()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS())
-        {
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", "CI must provide a display (xvfb-run) for the render test");
-            output.WriteLine("No DISPLAY: the render test needs one (run it under xvfb-run); nothing was checked.");
-            return;
-        }
+        var noDisplay = GameProcess.NoDisplayReason();
+        Skip.If(noDisplay is not null, noDisplay);
 
         var dir = Directory.CreateTempSubdirectory("nightdesk-view-");
         try
         {
             var shot = Path.Combine(dir.FullName, "office.png");
-            var (code, log) = RunBench("office", shot);
+            // Enough frames that the scene's opening fade from black is over however fast the machine draws.
+            var (code, stdout, stderr) = GameProcess.Run(new Dictionary<string, string?> { ["NIGHTDESK_BENCH_VIEWS"] = "office" },
+                "--scene", "1", "--bench-frames", "300", "--screenshot", shot);
+            string log = stdout + stderr;
             output.WriteLine(log);
             Assert.True(code == 0, $"the game exited with {code}:\n{log}");
             var png = PngImage.Load(shot);
@@ -54,28 +52,5 @@ public class MotelViewRenderTests(ITestOutputHelper output)
                 n++;
             }
         return sum / Math.Max(1, n);
-    }
-
-    static (int Code, string Log) RunBench(string view, string screenshot)
-    {
-        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        psi.Environment["NIGHTDESK_BENCH_VIEWS"] = view;
-        foreach (var a in new[] { Path.Combine(AppContext.BaseDirectory, "NightDesk.Desktop.dll"), "--scene", "1", "--bench-frames", "20", "--screenshot", screenshot })
-            psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000))
-        {
-            p.Kill(entireProcessTree: true);
-            return (-1, "the game did not exit within three minutes");
-        }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 }

@@ -25,7 +25,12 @@ public sealed class GasStationDirectorTests
         Assert.True(d.introTimeline.GetRequiredComponent<SequencePlayer>().IsPlaying);
         Assert.Equal(2, Level.Manager<SoundAmbientManager>().SelectedBed);
         Assert.Equal(2, Level.Manager<SoundAmbientManager>().CheckIsPlayingAmbient());
+        // The hand-over's cut-scene view, which the intro's first event narrows to the one without
+        // the player's own model: he is still in the arriving car.
+        Assert.Equal(saved & ~FirstPersonBit, Level.MainCamera.CullingMask);
+        d.SetCutScenesLayer();
         Assert.Equal((saved & ~FirstPersonBit) | CutSceneBit, Level.MainCamera.CullingMask);
+        d.SetCutScenesLayerExcludeMainCharacter();
         Assert.False(d.fpsCamera!.ActiveSelf);
         Assert.False(Level.MenuManager.canvasStatic!.Enabled);
         // The inventory handed over the lit flashlight; the hand-over put it out.
@@ -37,6 +42,25 @@ public sealed class GasStationDirectorTests
         var cover = Level.Named("CanvasFade").GetRequiredComponent<TransparencyGroup>();
         Assert.True(cover.Alpha > 0.95f, $"cover at {cover.Alpha}");
         Assert.Empty(w.Errors);
+    }
+
+    [Theory]
+    [InlineData(3.0)]
+    [InlineData(6.0)]
+    [InlineData(7.2)]
+    [InlineData(10.0)]
+    [InlineData(14.0)]
+    public void The_intro_keeps_the_arriving_car_in_the_shot(double at)
+    {
+        using var w = Start();
+        w.StepSeconds(at);
+        var eye = Level.MainCamera.Transform;
+        var car = Director().carForIntro!.Transform.Position + new Vector3(0f, 0.8f, 0f);
+        var to = car - eye.Position;
+        float off = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(to), eye.Forward), -1f, 1f)) * 180f / MathF.PI;
+        // Well inside the narrowest shot's half-angle, and not lost in the fog.
+        Assert.True(off < 20f, $"at {at} s the car is {off:0}° off the view");
+        Assert.True(to.Length() < 30f, $"at {at} s the car is {to.Length():0} m away");
     }
 
     [Fact]

@@ -171,8 +171,12 @@ public class UsableObjectTests
             p.Lights.soundManager = r.Internal.GetRequiredComponent<SoundAmbientManager>();
             p.Lights.monologasVoice = r.Source(r.Internal, "getOutVoice");
             p.Lights.monologasCarKeyVoice = r.Source(r.Internal, "carKeyVoice");
-            p.Killer = new GameObject("Killer");
-            p.Lights.eManager = p.Killer.AddComponent<EnemyManager>();
+            // The killer as the motel builds him, with one patrol point to walk to once loose.
+            var killer = NightDesk.Scenes.MotelKiller.BuildFigure();
+            p.Killer = killer.GameObject;
+            p.Lights.eManager = killer;
+            var patrol = new GameObject(EnemyManager.PatrolRootName);
+            new GameObject("IdlePoint0").Transform.SetParent(patrol.Transform, worldPositionStays: false);
             new GameObject("Cube (5)").Transform.Position = new Vector3(16, 0, 12);
             p.Room6 = SilentLeaf("DurysBaltos.029", "door");
             p.Room6.requiresKey = true;

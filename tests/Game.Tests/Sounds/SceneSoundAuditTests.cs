@@ -15,18 +15,24 @@ public class SceneSoundAuditTests
     public static TheoryData<int> Scenes() => RegisteredScenes.Indices();
 
     /// <summary>
-    /// Script fields that hold a voice line. No recordings exist yet, so these sources have no clip
-    /// and the subtitle carries the line alone; <see cref="Voice_lines_have_their_recordings"/> waits for them.
+    /// Script fields that hold a voice line: each must have its recording (<see cref="Voice_lines_have_their_recordings"/>),
+    /// and the player's own remarks are heard in the head, so they are flat wherever their source sits.
     /// </summary>
     static readonly HashSet<string> VoiceFields =
     [
         "TriggerMotelPlan.monologasVoice", "TriggerSarahsCarTrigger.monologasVoice", "LightsSetup.monologasVoice",
         "LightsSetup.monologasCarKeyVoice", "TriggerRoom7Key.audio", "SubtitleTrigger1.subtitlesAudio",
+        "CollectablePhoneTrigger.monologElectricityAudio",
         // the dialogue's shared voices: each line puts its own clip on them before it plays
         "TimelineManager.officeGirlAudioSource", "TimelineManager.killerAudioSource",
     ];
 
+    /// <summary>The killer's approach and chase music: a score for the player, not a sound from where he stands.</summary>
+    static readonly HashSet<string> MusicFields = ["EnemyManager.audioComing", "EnemyManager.audioChasing"];
+
     static bool AwaitsRecording(SceneAudio.SourceInfo s) => s.HeldBy.Count > 0 && s.HeldBy.All(VoiceFields.Contains);
+
+    static bool HeardEverywhere(SceneAudio.SourceInfo s) => s.HeldBy.Count > 0 && s.HeldBy.All(f => VoiceFields.Contains(f) || MusicFields.Contains(f));
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -52,7 +58,7 @@ public class SceneSoundAuditTests
         Assert.True(silent.Count == 0, $"scene {scene}, sources without a clip:\n" + string.Join("\n", silent));
     }
 
-    [Theory(Skip = "voice lines have no recordings yet: the motel's monologue sources (plan, get-out, car key, room 7) are built without a clip")]
+    [Theory]
     [MemberData(nameof(Scenes))]
     public void Voice_lines_have_their_recordings(int scene)
     {
@@ -68,11 +74,11 @@ public class SceneSoundAuditTests
         Assert.True(faults.Count == 0, $"scene {scene}:\n" + string.Join("\n", faults));
     }
 
-    [Theory(Skip = "built flat (spatial blend 0), so they sound the same from anywhere: the motel's phone, vent grate, trash container and television, and the killer's heartbeat and chase track in the motel and the gas station")]
+    [Theory]
     [MemberData(nameof(Scenes))]
     public void Sounds_of_things_in_the_world_come_from_where_they_are(int scene)
     {
-        var flat = SceneAudio.Survey(scene).Sources.Where(s => s.Clip is not null && s.InTheWorld && s.SpatialBlend <= 0f).Select(s => $"{s.Path}: {s.Clip!.Name}").ToList();
+        var flat = SceneAudio.Survey(scene).Sources.Where(s => s.Clip is not null && s.InTheWorld && s.SpatialBlend <= 0f && !HeardEverywhere(s)).Select(s => $"{s.Path}: {s.Clip!.Name}").ToList();
         Assert.True(flat.Count == 0, $"scene {scene}, flat sounds of things in the world:\n" + string.Join("\n", flat));
     }
 

@@ -20,6 +20,8 @@ public sealed class VehicleTests
             }
             // Not a marker of this path: inactive at the start.
             new GameObject("Cube3") { Tag = "checkpoint" }.SetActive(false);
+            // Tagged, but its name is no "Cube" and a number: skipped.
+            new GameObject("Cube (spare)") { Tag = "checkpoint" };
             var go = new GameObject("Car");
             go.Transform.Position = new Vector3(0f, 0f, -5f);
             go.AddComponent<AudioSource>().Clip = ItemsRig.Blip;
@@ -58,14 +60,37 @@ public sealed class VehicleTests
         Assert.True(car.Speed < 5f, $"speed {car.Speed} after the slowing stretch");
     }
 
-    [Fact]
-    public void With_ten_markers_it_aims_past_the_last_one_at_the_origin()
+    [Theory]
+    [InlineData(10)]
+    [InlineData(4)]
+    public void With_ten_markers_or_fewer_the_glide_stops_on_the_last_one(int markers)
     {
-        using var w = Road(10, out var car);
+        using var w = Road(markers, out var car);
         car.StartMovement();
-        Assert.True(w.RunUntil(() => car.CurrentCheckpoint == 11, 60 * 60));
-        Assert.Equal(Vector3.Zero, car.GetCheckpointPosition(11));
-        Assert.Equal(Quaternion.Identity, car.GetCheckpointRotation(11));
+        Assert.True(w.RunUntil(() => !car.Moving, 60 * 60), $"still gliding at marker {car.CurrentCheckpoint}");
+        Assert.Equal(markers, car.CurrentCheckpoint);
+        Assert.Equal(new Vector3(0f, 0f, 10f * markers), car.Transform.Position);
+        w.StepSeconds(1);
+        Assert.Equal(new Vector3(0f, 0f, 10f * markers), car.Transform.Position);
+    }
+
+    [Fact]
+    public void A_long_slowing_ends_at_a_standstill_and_the_next_glide_starts_from_the_set_speed()
+    {
+        using var w = Road(12, out var car);
+        car.SetSpeed(2f);
+        car.StartMovement();
+        car.StopCar();
+        w.StepSeconds(25);
+        Assert.Equal(0f, car.Speed);
+        var stopped = car.Transform.Position;
+        w.StepSeconds(2);
+        Assert.Equal(stopped, car.Transform.Position);
+
+        car.StartMovement();
+        Assert.Equal(2f, car.Speed);
+        w.StepSeconds(1);
+        Assert.InRange(car.Speed, 1.999f, 2f);
     }
 
     [Fact]
@@ -108,11 +133,12 @@ public sealed class VehicleTests
         r.World.StepSeconds(0.25);
         Assert.InRange(truck.DoorOpening, 40f, 60f);
         r.World.StepSeconds(0.5);
-        Assert.InRange(truck.DoorOpening, 95f, 100f);
+        Assert.Equal(100f, truck.DoorOpening);
         Assert.Equal(Rot.AngleAxis(-75f * truck.DoorOpening / 100f, Vector3.UnitY), door.LocalRotation);
         truck.CloseDoors();
         r.World.StepSeconds(0.75);
-        Assert.InRange(truck.DoorOpening, 0f, 5f);
+        Assert.Equal(0f, truck.DoorOpening);
+        Assert.Equal(Quaternion.Identity, door.LocalRotation);
 
         truck.StartEngine();
         Assert.True(truck.frontLampLeftLight.Enabled);

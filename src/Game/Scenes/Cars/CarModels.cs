@@ -24,7 +24,7 @@ public static class CarModels
     public static readonly Material TailLampOff = new("tail lamp", new Color(0.3f, 0.05f, 0.05f));
     static readonly Material Tyre = new("tyre", new Color(0.05f, 0.05f, 0.05f));
     static readonly Material Chrome = new("chrome", new Color(0.6f, 0.62f, 0.64f));
-    static readonly Material Dash = new("dashboard", new Color(0.08f, 0.08f, 0.09f));
+    static readonly Material Dash = new("dashboard", new Color(0.18f, 0.18f, 0.2f));
     static readonly Material DialFace = new("dial face", new Color(0.3f, 0.32f, 0.26f)) { Emission = new Color(0.14f, 0.16f, 0.12f) };
     static readonly Material Needle = new("needle", new Color(0.9f, 0.2f, 0.1f)) { Emission = new Color(0.6f, 0.1f, 0.05f), Unlit = true };
     public static readonly Material Seat = new("seat", new Color(0.15f, 0.13f, 0.12f));
@@ -88,7 +88,7 @@ public static class CarModels
         interior.Transform.LocalPosition = new Vector3(0f, 1.3f, -0.2f);
         lamps.Interior = interior.AddComponent<Light>();
         lamps.Interior.Color = new Color(1f, 0.85f, 0.6f);
-        lamps.Interior.Intensity = 0.6f;
+        lamps.Interior.Intensity = 1.5f;
         lamps.Interior.Range = 2f;
         lamps.Interior.Enabled = false;
 

@@ -10,7 +10,7 @@ namespace NightDesk.Scenes;
 /// </summary>
 internal static class GasStationCutscenes
 {
-    public static readonly Vector3 IntroCarStart = new(-90f, 0f, -11f);
+    public static readonly Vector3 IntroCarStart = new(-60f, 0f, -11f);
     public const double IntroLength = 16.0;
     public const double KillerArrivesLength = 8.0;
 
@@ -22,7 +22,8 @@ internal static class GasStationCutscenes
 
     static GameObject Intro(GameplayScreen screen, MyGasStationTimelineManager director, GameObject introCar)
     {
-        var road = Camera("IntroCamRoad", new Vector3(-18f, 1.2f, -16f), new Vector3(-40f, 0.9f, -10.5f), 50f);
+        var roadAt = new Vector3(-14f, 1.4f, -16.5f);
+        var road = Camera("IntroCamRoad", roadAt, new Vector3(-40f, 0.9f, -10.5f), 50f);
         var pump = Camera("IntroCamPump", new Vector3(-1.5f, 1.7f, 9.5f), GasStationScene.CarParked + new Vector3(0f, 0.8f, 0f), 50f);
         var door = Camera("IntroCamDoor", new Vector3(-10.5f, 1.6f, 7f), GasStationScene.CarParked + new Vector3(-1f, 1f, 0f), 55f);
 
@@ -33,9 +34,18 @@ internal static class GasStationCutscenes
             .Rotation("", (0, Rot.Euler(0f, 90f, 0f)), (5.0, Rot.Euler(0f, 90f, 0f)), (6.6, Rot.Euler(0f, 45f, 0f)),
                 (8.0, Rot.Euler(0f, 0f, 0f)), (9.5, Rot.Euler(0f, 0f, 0f)));
 
+        // The road shot turns with the car as it comes along and swings in.
+        Quaternion Follow(Vector3 car) => Rot.LookRotation(car + new Vector3(0f, 0.8f, 0f) - roadAt);
+        var pan = Clip.Build("Road shot follows the car", 7.5)
+            .Rotation("", (0, Follow(IntroCarStart)), (5.0, Follow(new Vector3(-22f, 0f, -11f))), (6.6, Follow(new Vector3(-11f, 0f, -7f))),
+                (7.5, Follow(new Vector3(parked.X, 0f, -2f))));
+
         var intro = new Sequence("Gas station intro", IntroLength)
             .Animate(introCar.Transform, drive)
+            .Animate(road.Transform, pan)
             .Shot(road, 0, 7.5).Shot(pump, 7.5, 12.5, blendSeconds: 1.5f).Shot(door, 12.5, 15.5, blendSeconds: 1f)
+            // The player is still in the car as it arrives: his body stays out of the shots.
+            .Event(0.0, director, nameof(MyGasStationTimelineManager.SetCutScenesLayerExcludeMainCharacter))
             .Event(0.2, screen.GameplayControls, nameof(GameplayControls.ShowChapter2))
             .Event(0.3, screen.Fade, nameof(ScreenFade.ActivateSviesinimas))
             .Event(9.6, director, nameof(MyGasStationTimelineManager.UztildytiAuto))

@@ -35,7 +35,8 @@ internal static class GasStationForecourt
         Floor("Road", -140f, GasStationScene.RoadSouth, 140f, GasStationScene.RoadNorth, Asphalt);
         for (float x = -138f; x < 140f; x += 6f)
             Box("Centre line", new Vector3(x, 0.01f, -10.08f), new Vector3(x + 3f, 0.014f, -9.92f), RoadLine, collider: false);
-        MotelRoadAndParking.LampPost(new Vector3(-30f, 0f, -5f));
+        // West of the way in, where the intro's road shot watches the car come along.
+        MotelRoadAndParking.LampPost(new Vector3(-20f, 0f, -5f));
         MotelRoadAndParking.LampPost(new Vector3(30f, 0f, -5f));
     }
 

@@ -110,6 +110,7 @@ internal static class MotelChores
         bin.tManager = tasks;
         bin.timelineManager = director;
         bin.trashAudio = container.AddComponent<AudioSource>();
+        bin.trashAudio.SpatialBlend = 1f;
         bin.trashAudio.Clip = GameSounds.DoorClose;
         bin.trashAudio.Pitch = 0.7f;
         return bin;

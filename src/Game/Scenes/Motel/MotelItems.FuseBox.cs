@@ -33,8 +33,8 @@ public static partial class MotelItems
             Power.subManager = subtitles;
             Power.gTranslate = Texts;
             Power.inv = Inv;
-            Power.monologasVoice = Rig.Internal.AddComponent<AudioSource>();
-            Power.monologasCarKeyVoice = Rig.Internal.AddComponent<AudioSource>();
+            Power.monologasVoice = MotelTruck.Voice(Rig.Internal, Texts.getOutHereSubtitlesText);
+            Power.monologasCarKeyVoice = MotelTruck.Voice(Rig.Internal, Texts.carKeySubtitlesText);
             Power.doorEntrance = Leaves.OfficeFront;
             Power.particleBlink = HintGlow("CodeNoteHint", new Vector3(9f, 0.7f, 15.55f));
 

@@ -70,6 +70,8 @@ public static partial class MotelItems
             phone.vCamera = view;
             phone.callAudio = phone.GameObject.AddComponent<AudioSource>();
             phone.callAudio.Clip = GameSounds.PhoneRing;
+            // The ring comes from the desk, so a player out on the lot hears where to go.
+            phone.callAudio.SpatialBlend = 1f;
             phone.monologElectricityAudio = phone.GameObject.AddComponent<AudioSource>();
             phone.monologElectricityAudio.Clip = GameSounds.PowerCut;
             phone.monologElectricityAudio.SpatialBlend = 0f;
@@ -95,9 +97,8 @@ public static partial class MotelItems
             plan.mManager = Menu;
             plan.inv = Inv;
             plan.subManager = subtitles;
-            plan.GameObject.AddComponent<AudioSource>();
             var monologue = plan.GameObject.AddComponent<TriggerMotelPlan>();
-            monologue.monologasVoice = plan.GetRequiredComponent<AudioSource>();
+            monologue.monologasVoice = MotelTruck.Voice(plan.GameObject, Texts.storageRoomSubtitlesText);
             monologue.subManager = subtitles;
             monologue.gTranslate = Texts;
             monologue.tManager = Tasks;

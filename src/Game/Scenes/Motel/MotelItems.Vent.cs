@@ -22,6 +22,7 @@ public static partial class MotelItems
             passage.grotelesNuimtos.Transform.Rotation = Rot.Euler(0, 20f, 0);
             passage.grotelesNuimtos.SetActive(false);
             passage.aSource = passage.grotelesActual.AddComponent<AudioSource>();
+            passage.aSource.SpatialBlend = 1f;
             passage.aSource.Clip = GameSounds.VentBoltUnscrew;
             var hint = HintGlow("VentHint", new Vector3(-2.3f, 0.45f, 13f));
             passage.particleBlink = hint;
@@ -76,7 +77,7 @@ public static partial class MotelItems
             opening.Enabled = false;
             trigger.bColliderAnga = opening;
             trigger.kopTrigger = ladder;
-            trigger.audio = room7.AddComponent<AudioSource>();
+            trigger.audio = MotelTruck.Voice(room7, Texts.roomNo7KeyMisingSubtitlesText);
             trigger.subManager = subtitles;
             trigger.gTranslate = Texts;
         }

@@ -124,6 +124,10 @@ internal static class MotelStoryVolumes
         hum.Loop = true;
         hum.PlayOnEnable = true;
         hum.Enabled = false;
+        // The static hisses from the set in room 3, heard down the corridor and louder at its door.
+        hum.SpatialBlend = 1f;
+        hum.MinDistance = 1.5f;
+        hum.MaxDistance = 25f;
         var trigger = tv.AddComponent<TvTrigger>();
         trigger.gTranslate = texts;
         trigger.mManager = menu;

@@ -17,6 +17,9 @@ public sealed class CarMovement : Behaviour
     Quaternion targetRotation = Quaternion.Identity;
     float speed = 10f;
     float speedRotate = 1.5f;
+    // What a glide starts from: the speeds as last set, not as a slowing left them.
+    float setSpeed = 10f;
+    float setSpeedRotate = 1.5f;
     Vector3 initPosition;
     bool isDecreaseSpeed;
     readonly float decreaseSpeed = 0.1f;
@@ -35,15 +38,18 @@ public sealed class CarMovement : Behaviour
     public void StartMovement()
     {
         Transform.Position = initPosition;
+        speed = setSpeed;
+        speedRotate = setSpeedRotate;
+        isDecreaseSpeed = false;
         moving = true;
         currentCheckpoint = 0;
         AimAt(1);
         GetComponent<AudioSource>()?.Play();
     }
 
-    public void SetSpeed(float value) => speed = value;
+    public void SetSpeed(float value) => speed = setSpeed = value;
 
-    public void SetSpeedRotation(float value) => speedRotate = value;
+    public void SetSpeedRotation(float value) => speedRotate = setSpeedRotate = value;
 
     public void StopCar() => isDecreaseSpeed = true;
 
@@ -61,7 +67,8 @@ public sealed class CarMovement : Behaviour
                 Transform.Rotation = Quaternion.Normalize(Quaternion.Lerp(Transform.Rotation, targetRotation, blend));
             }
         }
-        if (isDecreaseSpeed) speed -= decreaseSpeed * dt;
+        // Slowing ends at a standstill: the car never backs away from its marker.
+        if (isDecreaseSpeed) speed = MathF.Max(0f, speed - decreaseSpeed * dt);
     }
 
     static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
@@ -74,14 +81,16 @@ public sealed class CarMovement : Behaviour
 
     public void SetNextTarget()
     {
-        if (currentCheckpoint == 10)
+        // The glide ends at the last marker there is, also when the markers stop at ten or fewer;
+        // a name that is no "Cube" and a number is no marker.
+        if (Marker(currentCheckpoint + 1) is null) moving = false;
+        else if (currentCheckpoint == 10)
         {
             AimAt(11);
             isDecreaseSpeed = true;
             speed = 5f;
             speedRotate = 3f;
         }
-        else if (currentCheckpoint == checkpointsArray.Count) moving = false;
         else AimAt(currentCheckpoint + 1);
     }
 

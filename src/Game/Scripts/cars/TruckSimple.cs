@@ -79,14 +79,23 @@ public sealed class TruckSimple : Behaviour
         if (doorOpens)
         {
             float next = doorOpensActual + DoorSwingPerSecond * dt;
+            // The last step lands on fully open, and closing on fully shut, not one step short.
             if (next < 100f) Pose(next);
-            else doorOpens = false;
+            else
+            {
+                Pose(100f);
+                doorOpens = false;
+            }
         }
         else if (doorCloses)
         {
             float next = doorOpensActual - DoorSwingPerSecond * dt;
             if (next > 0f) Pose(next);
-            else doorCloses = false;
+            else
+            {
+                if (doorOpensActual > 0f) Pose(0f);
+                doorCloses = false;
+            }
         }
         if (waitForEngineStartSoundEnd && !engineStart!.IsPlaying)
         {

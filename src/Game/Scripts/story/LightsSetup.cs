@@ -110,7 +110,7 @@ public sealed class LightsSetup : Behaviour
         var room6 = GameObject.FindRequired("DurysBaltos.029").GetRequiredComponent<Door>();
         room6.requiresKey = false;
         if (!room6.doorState) room6.OpenCloseDoorNoSound();
-        ReleaseKiller(GameObject.FindRequired("Cube (5)").Transform);
+        eManager!.Release(GameObject.FindRequired("Cube (5)").Transform);
         soundManager!.GrokIntenseAmbient();
         monologasVoice!.Play();
         subManager!.ShowText(gTranslate!.getOutHereSubtitlesText);
@@ -123,17 +123,6 @@ public sealed class LightsSetup : Behaviour
         if (scareBox is not null) scareBox.Enabled = false;
     }
 
-    // Placed at the marker with his agent rebound there, then let loose.
-    void ReleaseKiller(Transform marker)
-    {
-        var killer = eManager!;
-        var agent = killer.GetComponent<NavAgent>();
-        if (agent is not null) agent.Enabled = false;
-        killer.Transform.SetPositionAndRotation(marker.Position, marker.Rotation);
-        if (agent is not null) agent.Enabled = true;
-        killer.isGameOover = false;
-        killer.activatedEnemy = true;
-    }
 
     /// <summary>The remark on the lost car key, once, after the power is back and while the key is not held.</summary>
     public void CheckCarMonologas()
