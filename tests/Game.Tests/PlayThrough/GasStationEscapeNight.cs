@@ -8,7 +8,7 @@ namespace Game.Tests.PlayThrough;
 
 /// <summary>
 /// The gas station once he is loose, as a player gets away with it: out of his sight behind the
-/// shop's back wall, away while he walks off east past the shop, down its west side to the filler,
+/// shop's back wall, away while he walks off north-east past the shop, down its west side to the filler,
 /// the canister in, and the seat reached across from the filler's side before he is back.
 /// </summary>
 internal static class GasStationEscapeNight
@@ -24,8 +24,9 @@ internal static class GasStationEscapeNight
         WalkTo(w, 11f, 27.6f);
         WalkTo(w, 0f, 27.6f);
         Assert.False(killer.isChasing, "he saw the player on the way behind the shop");
-        Assert.True(w.RunUntil(() => killer.isChasing || (killer.Transform.Position.X > 2f && him.Velocity.X > 0.8f), 60 * 200),
-            "he never walked off east");
+        // Toward Sarah's car, the far corner from the player's: there he stands with his back to the pumps.
+        Assert.True(w.RunUntil(() => killer.isChasing || (killer.Transform.Position.X > 2f && him.Velocity.X > 0.8f && him.Velocity.Z > 0.4f), 60 * 300),
+            "he never walked off north-east");
         Assert.False(killer.isChasing, "he found the player behind the shop");
 
         // He has his back to the player now: round the shop's west side to the filler.

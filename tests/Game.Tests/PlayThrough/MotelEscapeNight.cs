@@ -8,8 +8,9 @@ namespace Game.Tests.PlayThrough;
 /// <summary>
 /// The motel night from the real power cut to the way out, as a player plays it after
 /// <see cref="MotelNight.CallThePolice"/>: the key to room 2 from the board, a fuse from the drawers
-/// of rooms 2 and 5, both into the box at the corridor's east end. The car itself is
-/// <see cref="CarNight.LeaveTheMotelByCar"/>, which starts beside the box.
+/// of rooms 2 and 5, both into the box at the corridor's east end; or, from the checkpoint's office,
+/// round the block to its east end. The car itself is <see cref="CarNight.LeaveTheMotelByCar"/>,
+/// which starts there.
 /// </summary>
 internal static class MotelEscapeNight
 {
@@ -73,5 +74,22 @@ internal static class MotelEscapeNight
         Assert.False(DoorOf("DurysBaltos.029").requiresKey);
         Assert.Equal("I have to get out of here! Gotta run to the car! Now!",
             GameObject.FindRequired("SubtitlesText").GetComponentInChildren<TextLabel>()!.Text);
+    }
+
+    /// <summary>
+    /// From the office placeholder at the checkpoint, the killer already loose inside: out through the
+    /// front door, along the block's south side, and at its east end wait until his steps are no longer
+    /// heard before going up to the east door, where <see cref="CarNight.LeaveTheMotelByCar"/> starts.
+    /// </summary>
+    public static void RoundTheBlockToItsEastEnd(TestWorld w)
+    {
+        var killer = Hub().eManager!;
+        MotelNight.Path(w, (-20f, 1.4f));
+        OpenIfShut(w, "DurysPriekines");
+        MotelNight.Path(w, (-20f, -3f), (10f, -3f));
+        w.Step(30);
+        Assert.True(w.RunUntil(() => killer.isChasing || !killer.audioComing!.IsPlaying, 60 * 180), "his steps never went away");
+        Assert.False(killer.isChasing, "he came for the player at the block's east end");
+        MotelNight.Path(w, (14.5f, -3f));
     }
 }

@@ -108,7 +108,7 @@ public sealed class WholeNightTests
     }
 
     [Fact]
-    public void Continue_from_the_stored_checkpoint_rebuilds_the_night_as_the_second_fuse_left_it()
+    public void Continue_from_the_stored_checkpoint_rebuilds_the_second_fuse_and_plays_on_to_the_gas_station()
     {
         using var menu = MenuWorld.Start(seed: StoredCheckpoint);
         var w = menu.World;
@@ -118,6 +118,16 @@ public sealed class WholeNightTests
         Assert.Equal(1, Prefs.GetInt(PrefKeys.Restarting));
         w.Step(8);
         AssertTheCheckpoint();
+
+        MotelEscapeNight.RoundTheBlockToItsEastEnd(w);
+        CarNight.LeaveTheMotelByCar(w);
+        Assert.Equal(SceneRegistry.GasStation, w.Context.ActiveSceneIndex);
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.Restarting));
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.HasBatteries));
+        w.Step(2);
+        Assert.Equal(SceneRegistry.GasStation, Prefs.GetInt(PrefKeys.LastScene));
+        CarNight.ArriveAtTheGasStation(w);
+        Assert.Equal(2, Level.Inventory.batteries);
         Assert.True(!w.Errors.Any(), string.Join("\n", w.Errors));
     }
 
