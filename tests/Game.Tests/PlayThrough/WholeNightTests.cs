@@ -132,7 +132,7 @@ public sealed class WholeNightTests
     }
 
     [Fact]
-    public void Caught_after_the_checkpoint_the_restart_returns_to_the_second_fuse()
+    public void Caught_after_the_checkpoint_the_restart_returns_to_the_second_fuse_and_the_second_try_drives_out()
     {
         using var menu = MenuWorld.Start(seed: StoredCheckpoint);
         var w = menu.World;
@@ -148,5 +148,13 @@ public sealed class WholeNightTests
         w.Step(8);
         AssertTheCheckpoint();
         Assert.False(killer.IsSet());
+
+        // The second try gets away.
+        MotelEscapeNight.RoundTheBlockToItsEastEnd(w);
+        CarNight.LeaveTheMotelByCar(w);
+        Assert.Equal(SceneRegistry.GasStation, w.Context.ActiveSceneIndex);
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.Restarting));
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.HasBatteries));
+        Assert.True(!w.Errors.Any(), string.Join("\n", w.Errors));
     }
 }
