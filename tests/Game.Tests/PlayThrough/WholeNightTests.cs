@@ -13,7 +13,7 @@ namespace Game.Tests.PlayThrough;
 public sealed class WholeNightTests
 {
     [Fact]
-    public void New_game_from_the_menu_plays_the_motel_night_to_the_power_cut()
+    public void New_game_from_the_menu_plays_the_whole_night_and_comes_back_to_the_menu()
     {
         // Only a setting an earlier visit to the settings could have stored: the look lands at once.
         using var menu = MenuWorld.Start(seed: () => Prefs.SetInt(PrefKeys.MouseSmooth, 0));
@@ -52,9 +52,34 @@ public sealed class WholeNightTests
         MotelNight.ReturnToTheOffice(w);
         MotelNight.InspectTheTruck(w);
         MotelNight.CallThePolice(w);
-
         Assert.Equal(SceneRegistry.Motel, w.Context.ActiveSceneIndex);
         Assert.Equal(SceneRegistry.Motel, Prefs.GetInt(PrefKeys.LastScene));
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.Restarting));
+
+        MotelEscapeNight.FindTheFusesAndRestoreThePower(w);
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.Restarting));
+        int spares = MotelNight.Inv().batteries;
+
+        CarNight.LeaveTheMotelByCar(w);
+        Assert.Equal(SceneRegistry.GasStation, w.Context.ActiveSceneIndex);
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.Restarting));
+        Assert.Equal(spares, Prefs.GetInt(PrefKeys.HasBatteries));
+
+        w.Step(2);
+        Assert.Equal(SceneRegistry.GasStation, Prefs.GetInt(PrefKeys.LastScene));
+        CarNight.ArriveAtTheGasStation(w);
+        Assert.Equal(spares, Level.Inventory.batteries);
+        CarNight.TakeTheCanister(w);
+        GasStationEscapeNight.SlipPastHimAndRefuel(w);
+        Assert.Equal(SceneRegistry.Ending, w.Context.ActiveSceneIndex);
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.Restarting));
+        Assert.Equal(spares, Prefs.GetInt(PrefKeys.HasBatteries));
+        CarNight.WatchTheEnding(w);
+        Assert.Equal(SceneRegistry.Menu, w.Context.ActiveSceneIndex);
+        // The last scene counts as the one before it, so the store never points past the night.
+        Assert.Equal(SceneRegistry.GasStation, Prefs.GetInt(PrefKeys.LastScene));
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.Restarting));
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.StartedToPlay));
         Assert.True(!w.Errors.Any(), string.Join("\n", w.Errors));
     }
 
