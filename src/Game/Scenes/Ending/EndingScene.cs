@@ -41,19 +41,7 @@ public sealed class EndingScene : ISceneBuilder
     {
         var go = new GameObject("EndingTimelineManager");
         var d = go.AddComponent<EndingTimelineManager>();
-        d.tManager = tasks;
-        d.subManager = screen.Subtitles;
-        d.gTranslate = screen.Translate;
-        d.sFade = screen.Fade;
-        d.fpsCamera = rig.FirstPersonCamera.GameObject;
-        d.controls = rig.Controls;
-        d.fpsController = rig.Body;
-        d.pManager = rig.Hub;
-        d.imageTaikiklis = screen.Crosshair;
-        d.zibintuvelioBaterijaImage = screen.BatteryImage;
-        d.fpsAnimator = rig.Legs.GetRequiredComponent<Animator>();
-        d.mManager = screen.Manager;
-        d.mainCamera = rig.MainCamera;
+        DirectorWiring.HandOver(d, rig, screen, tasks);
         d.endingAudioSource = MotelTruck.Voice(go, screen.Translate.endingPartISubtitlesText);
         d.endingAudioSourcePart2 = MotelTruck.Voice(go, screen.Translate.endingPartIISubtitlesText);
         d.finalEndingAudio = go.AddComponent<AudioSource>();

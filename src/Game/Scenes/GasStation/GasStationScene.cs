@@ -98,19 +98,7 @@ public sealed class GasStationScene : ISceneBuilder
     {
         var go = new GameObject("GasStationTimelineManager");
         var d = go.AddComponent<MyGasStationTimelineManager>();
-        d.tManager = tasks;
-        d.subManager = screen.Subtitles;
-        d.gTranslate = screen.Translate;
-        d.sFade = screen.Fade;
-        d.fpsCamera = rig.FirstPersonCamera.GameObject;
-        d.controls = rig.Controls;
-        d.fpsController = rig.Body;
-        d.pManager = rig.Hub;
-        d.imageTaikiklis = screen.Crosshair;
-        d.zibintuvelioBaterijaImage = screen.BatteryImage;
-        d.fpsAnimator = rig.Legs.GetRequiredComponent<Animator>();
-        d.mManager = screen.Manager;
-        d.mainCamera = rig.MainCamera;
+        DirectorWiring.HandOver(d, rig, screen, tasks);
         d.eManager = killer;
         d.soundManager = ambient;
         d.hesHereAudio = MotelTruck.Voice(go, screen.Translate.hesHereSubtitlesText);

@@ -33,7 +33,7 @@ public sealed class MotelScene : ISceneBuilder
         MotelItems.Build(rig);
         MotelKiller.Wire(rig, rig.Hub.eManager);
         MotelCar.Wire(rig, screen, car, rig.Hub.eManager);
-        MotelStory.Build(rig);
+        MotelStory.Build(rig, screen);
         MotelStory.Scares(MotelScares.Build(rig));
         MotelCheckpoint.Build(rig);
 

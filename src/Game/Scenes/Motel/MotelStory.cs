@@ -25,30 +25,17 @@ internal static class MotelStory
 
     public static readonly Vector3 SarahCarAt = new(-8f, 0f, -10f);
 
-    public static TimelineManager Build(PlayerRig rig)
+    public static TimelineManager Build(PlayerRig rig, GameplayScreen screen)
     {
         var internalObject = rig.Internal;
-        var texts = internalObject.GetRequiredComponent<GameplayTranslate>();
-        var menu = internalObject.GetRequiredComponent<MenuManager>();
+        var texts = screen.Translate;
+        var menu = screen.Manager;
         var tasks = internalObject.GetRequiredComponent<TaskManager>();
-        var subtitles = GameObject.FindRequired("SubtitlesText").GetRequiredComponent<SubtitlesTextManager>();
+        var subtitles = screen.Subtitles;
         var d = internalObject.GetRequiredComponent<TimelineManager>();
 
-        // The hand-over.
-        d.sFade = GameObject.FindRequired("CanvasFade").GetRequiredComponent<ScreenFade>();
-        d.mainCamera = rig.MainCamera;
-        d.fpsCamera = rig.FirstPersonCamera.GameObject;
-        d.controls = rig.Controls;
-        d.fpsController = rig.Body;
-        d.fpsAnimator = rig.Legs.GetRequiredComponent<Animator>();
-        d.imageTaikiklis = GameObject.FindRequired("ImageTaikiklis").GetRequiredComponent<Image>();
-        d.zibintuvelioBaterijaImage = GameObject.FindRequired("ImageBattery").GetRequiredComponent<Image>();
-        d.pManager = rig.Hub;
-        d.mManager = menu;
+        DirectorWiring.HandOver(d, rig, screen, tasks);
         d.cirpiaZiogai = GameObject.Find("Ziogai")?.GetComponent<AudioSource>();
-
-        d.subManager = subtitles;
-        d.gTranslate = texts;
         d.infoActionMade = internalObject.GetRequiredComponent<InfoTextManager>();
         d.inv = rig.Inventory;
         Voices(d, texts);
@@ -90,7 +77,7 @@ internal static class MotelStory
         var bell = chime.AddComponent<AudioSource>();
         bell.Clip = GameSounds.Chime;
 
-        MotelCutscenes.Build(new MotelCutscenes.Cast(d, tasks, internalObject.GetRequiredComponent<GameplayControls>(), d.sFade,
+        MotelCutscenes.Build(new MotelCutscenes.Cast(d, tasks, screen.GameplayControls, screen.Fade,
             rig.Player.Transform, sarah, sarahCar, introCar, introDrive, stranger, truck,
             d.doorPriekines!.GetRequiredComponent<Door>(), d.doorGalines!.GetRequiredComponent<Door>(), bell,
             VehicleModels.Simple(scareRoot, scareLamps)));
