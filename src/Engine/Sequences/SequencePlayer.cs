@@ -132,8 +132,11 @@ public sealed class SequencePlayer : Component
     void EvaluateTracks(Sequence s, double at)
     {
         int gen = generation;
-        foreach (var t in s.Tracks)
+        var tracks = s.Tracks;
+        // Index loops: the list is read through its interface, whose enumerator would be a garbage box each frame.
+        for (int i = 0; i < tracks.Count; i++)
         {
+            var t = tracks[i];
             // A track may deactivate this player's own object, which stops it; the rest must not undo that.
             if (generation != gen) return;
             try { t.Evaluate(at, s.Duration); }
@@ -145,11 +148,14 @@ public sealed class SequencePlayer : Component
     {
         due.Clear();
         int order = 0;
-        foreach (var track in s.Tracks)
+        var tracks = s.Tracks;
+        for (int i = 0; i < tracks.Count; i++)
         {
-            if (track is not EventTrack et) continue;
-            foreach (var (at, b) in et.Events)
+            if (tracks[i] is not EventTrack et) continue;
+            var events = et.Events;
+            for (int k = 0; k < events.Count; k++)
             {
+                var (at, b) = events[k];
                 bool hit = exactlyAt ? at == to || (to >= s.Duration && at >= s.Duration) : at > from && at <= to;
                 if (hit) due.Add((at, order, b));
                 order++;
