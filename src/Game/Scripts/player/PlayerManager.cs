@@ -460,7 +460,10 @@ public sealed partial class PlayerManager : Behaviour
         ViewRayHits(target, distance, DoorTrigger.PlayerTestLayers);
 
     public bool PlayerRaycastHitObjectSpecificLayer(GameObject target, float distance) =>
-        ViewRayHits(target, distance, Layers.GetMask("Scarejump", "RaycastCustomFOV"));
+        ViewRayHits(target, distance, ScareLayers);
+
+    // The scare look is asked every frame a scare waits to be seen: the mask is made once.
+    const int ScareLayers = 1 << Layers.Scarejump | 1 << Layers.RaycastCustomFOV;
 
     bool ViewRayHits(GameObject target, float distance, int mask) =>
         Physics.Raycast(mainCam!.Transform.Position, mainCam.Transform.Forward, out var hit, distance, mask)
