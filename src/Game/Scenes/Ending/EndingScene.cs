@@ -13,6 +13,9 @@ namespace NightDesk.Scenes;
 /// </summary>
 public sealed class EndingScene : ISceneBuilder
 {
+    static readonly NightSky Sky = new(new Color(0.03f, 0.035f, 0.06f), 0.03f, new Color(0.12f, 0.13f, 0.18f),
+        30f, -60f, new Color(0.5f, 0.58f, 0.85f), 0.4f);
+
     public static readonly Vector3 PlayerStart = new(0f, 0f, 0f);
     public static readonly Vector3 CarParked = new(2.4f, 0f, 6f);
 
@@ -21,7 +24,7 @@ public sealed class EndingScene : ISceneBuilder
 
     public void Build(SceneContext context)
     {
-        Night();
+        Sky.Build();
         var rig = PlayerRig.Build(PlayerStart, yaw: 0f);
         var tasks = rig.Internal.AddComponent<TaskManager>();
         var screen = GameplayScreen.Build(rig.Internal);
@@ -50,18 +53,4 @@ public sealed class EndingScene : ISceneBuilder
         return d;
     }
 
-    static void Night()
-    {
-        RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Exp2;
-        RenderSettings.FogColor = new Color(0.03f, 0.035f, 0.06f);
-        RenderSettings.FogDensity = 0.03f;
-        RenderSettings.AmbientColor = new Color(0.12f, 0.13f, 0.18f);
-        var moon = new GameObject("Moonlight");
-        moon.Transform.Rotation = Rot.Euler(30f, -60f, 0f);
-        var light = moon.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new Color(0.5f, 0.58f, 0.85f);
-        light.Intensity = 0.4f;
-    }
 }

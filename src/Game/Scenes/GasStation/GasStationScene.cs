@@ -12,6 +12,9 @@ namespace NightDesk.Scenes;
 /// </summary>
 public sealed class GasStationScene : ISceneBuilder
 {
+    static readonly NightSky Sky = new(new Color(0.02f, 0.025f, 0.04f), 0.025f, new Color(0.1f, 0.11f, 0.15f),
+        35f, 140f, new Color(0.5f, 0.58f, 0.8f), 0.35f);
+
     public const float RoadSouth = -14f, RoadNorth = -6f;
     public const float ShopFront = 18f;
     public static readonly float[] PumpIslands = [-4f, 4f];
@@ -32,7 +35,7 @@ public sealed class GasStationScene : ISceneBuilder
 
     public void Build(SceneContext context)
     {
-        Night();
+        Sky.Build();
         var rig = PlayerRig.Build(PlayerStart, yaw: 50f);
         var tasks = rig.Internal.AddComponent<TaskManager>();
         var screen = GameplayScreen.Build(rig.Internal);
@@ -106,20 +109,4 @@ public sealed class GasStationScene : ISceneBuilder
         return d;
     }
 
-    /// <summary>A clear night with a little moon; the forecourt lamps carry the scene.</summary>
-    static void Night()
-    {
-        RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Exp2;
-        RenderSettings.FogColor = new Color(0.02f, 0.025f, 0.04f);
-        RenderSettings.FogDensity = 0.025f;
-        RenderSettings.AmbientColor = new Color(0.1f, 0.11f, 0.15f);
-
-        var moon = new GameObject("Moonlight");
-        moon.Transform.Rotation = Rot.Euler(35f, 140f, 0f);
-        var light = moon.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new Color(0.5f, 0.58f, 0.8f);
-        light.Intensity = 0.35f;
-    }
 }

@@ -11,24 +11,16 @@ namespace NightDesk.Scenes;
 /// </summary>
 internal static class MenuBackdrop
 {
+    static readonly NightSky Sky = new(new Color(0.02f, 0.025f, 0.04f), 0.022f, new Color(0.11f, 0.12f, 0.17f),
+        38f, -35f, new Color(0.5f, 0.58f, 0.8f), 0.35f);
+
     /// <summary>Where the camera sways about: across the road from the sign, at eye height.</summary>
     public static readonly Vector3 CameraCentre = new(-3f, 2.2f, -39f);
     public static readonly Vector3 LookAt = new(-9f, 3.2f, -6f);
 
     public static void Build()
     {
-        RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Exp2;
-        RenderSettings.FogColor = new Color(0.02f, 0.025f, 0.04f);
-        RenderSettings.FogDensity = 0.022f;
-        RenderSettings.AmbientColor = new Color(0.11f, 0.12f, 0.17f);
-
-        var moon = new GameObject("Moonlight");
-        moon.Transform.Rotation = Rot.Euler(38f, -35f, 0f);
-        var light = moon.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new Color(0.5f, 0.58f, 0.8f);
-        light.Intensity = 0.35f;
+        Sky.Build();
 
         MotelRoadAndParking.Build();
         MotelOffice.Build();

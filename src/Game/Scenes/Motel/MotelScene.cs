@@ -9,6 +9,10 @@ namespace NightDesk.Scenes;
 /// </summary>
 public sealed class MotelScene : ISceneBuilder
 {
+    /// <summary>Cold moonlight through thin fog, and little ambient, so the lamps carry the scene.</summary>
+    static readonly NightSky Sky = new(new Color(0.025f, 0.03f, 0.045f), 0.03f, new Color(0.12f, 0.13f, 0.18f),
+        38f, -35f, new Color(0.55f, 0.63f, 0.82f), 0.45f);
+
     public static readonly Vector3 PlayerStart = new(-20f, 0f, -18f);
 
     public int Index => SceneRegistry.Motel;
@@ -16,7 +20,7 @@ public sealed class MotelScene : ISceneBuilder
 
     public void Build(SceneContext context)
     {
-        Night();
+        Sky.Build();
         var rig = PlayerRig.Build(PlayerStart, yaw: 0f);
         var screen = GameplayScreen.Build(rig.Internal);
 
@@ -47,20 +51,4 @@ public sealed class MotelScene : ISceneBuilder
         MotelLights.Wire(rig);
     }
 
-    /// <summary>Cold moonlight through thin fog, and little ambient, so the lamps carry the scene.</summary>
-    static void Night()
-    {
-        RenderSettings.Fog = true;
-        RenderSettings.FogMode = FogMode.Exp2;
-        RenderSettings.FogColor = new Color(0.025f, 0.03f, 0.045f);
-        RenderSettings.FogDensity = 0.03f;
-        RenderSettings.AmbientColor = new Color(0.12f, 0.13f, 0.18f);
-
-        var moon = new GameObject("Moonlight");
-        moon.Transform.Rotation = Rot.Euler(38f, -35f, 0f);
-        var light = moon.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new Color(0.55f, 0.63f, 0.82f);
-        light.Intensity = 0.45f;
-    }
 }
