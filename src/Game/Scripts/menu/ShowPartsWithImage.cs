@@ -10,10 +10,19 @@ public sealed class ShowPartsWithImage : Behaviour
 {
     public Image? image;
 
+    Image? picture;
+    Button? button;
+
+    protected override void Start()
+    {
+        picture = GetComponent<Image>();
+        button = GetComponent<Button>();
+    }
+
     protected override void LateUpdate()
     {
         bool on = image!.Enabled;
-        if (GetComponent<Image>() is { } picture) picture.Enabled = on;
-        if (GetComponent<Button>() is { } button) button.Enabled = on;
+        if (picture is not null) picture.Enabled = on;
+        if (button is not null) button.Enabled = on;
     }
 }
