@@ -257,16 +257,18 @@ internal static class EventMethods
         var key = (type, operation, arg?.GetType());
         lock (gate)
         {
-            if (!cache.TryGetValue(key, out var found))
-            {
-                const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
-                MethodInfo? withArg = arg is null ? null
-                    : type.GetMethods(flags).FirstOrDefault(x => x.Name == operation && x.GetParameters() is [var p] && p.ParameterType.IsInstanceOfType(arg));
-                found = withArg is not null ? (withArg, true) : (type.GetMethod(operation, flags, Type.EmptyTypes), false);
-                cache[key] = found;
-            }
+            if (!cache.TryGetValue(key, out var found)) cache[key] = found = Look(type, operation, arg);
             takesArg = found.TakesArg;
             return found.Method;
         }
+    }
+
+    // Apart from Find: the search's lambda captures the arguments, and a captured argument costs a closure on every call of the method that holds it.
+    static (MethodInfo?, bool) Look(Type type, string operation, object? arg)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
+        MethodInfo? withArg = arg is null ? null
+            : type.GetMethods(flags).FirstOrDefault(x => x.Name == operation && x.GetParameters() is [var p] && p.ParameterType.IsInstanceOfType(arg));
+        return withArg is not null ? (withArg, true) : (type.GetMethod(operation, flags, Type.EmptyTypes), false);
     }
 }
