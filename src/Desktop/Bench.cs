@@ -147,15 +147,20 @@ internal static class Bench
             bool chaseView = views is not null && views[index / perView].Chase;
             return chaseView && chase?.Chasing != true && inView < perView / 2;
         }
+        using var sampler = AllocationSampler.FromEnvironment();
         void Place(EngineContext ctx, int frame)
         {
-            if (views is null) { PlaceCamera(ctx, null, frame, perView); return; }
-            var view = views[Math.Min(frame / perView, views.Length - 1)];
-            if (!view.Chase) { PlaceCamera(ctx, views, frame, perView); return; }
-            chase ??= ChaseRun.Begin();
-            chase.Step(Time.DeltaTime);
+            if (sampler is not null) ctx.Allocations ??= sampler.Watch;
+            ctx.Allocations?.Lap("drawing");
+            if (views is null) PlaceCamera(ctx, null, frame, perView);
+            else if (!views[Math.Min(frame / perView, views.Length - 1)].Chase) PlaceCamera(ctx, views, frame, perView);
+            else
+            {
+                chase ??= ChaseRun.Begin();
+                chase.Step(Time.DeltaTime);
+            }
+            ctx.Allocations?.Lap("bench: views and chase");
         }
-        using var sampler = AllocationSampler.FromEnvironment();
         void Start()
         {
             process.Refresh();
