@@ -40,9 +40,9 @@ public static class GameSounds
     public static AudioClip Chime => chime.Value;
 
     /// <summary>Loop, stereo.</summary>
-    public static AudioClip Crickets => crickets.Value;
+    public static AudioClip Crickets => nightAir.Value[0];
     /// <summary>Loop, stereo: the calm night outside.</summary>
-    public static AudioClip NightBed => nightBed.Value;
+    public static AudioClip NightBed => nightAir.Value[1];
     /// <summary>Loop, stereo: the low drone with a pulse each second, for when he is near.</summary>
     public static AudioClip IntenseDrone => intenseDrone.Value;
     /// <summary>Loop, stereo: the motel after the power is gone.</summary>
@@ -53,7 +53,7 @@ public static class GameSounds
     /// <summary>Loop: one beat; raise the pitch for a faster heart.</summary>
     public static AudioClip Heartbeat => heartbeat.Value;
     /// <summary>Loop, stereo: the calm night outside with crickets in it.</summary>
-    public static AudioClip CalmNightBed => calmNightBed.Value;
+    public static AudioClip CalmNightBed => nightAir.Value[2];
     /// <summary>Loop, stereo: music for while he chases the player.</summary>
     public static AudioClip ChaseTrack => chaseTrack.Value;
     public static AudioClip Strike => strike.Value;
@@ -112,22 +112,26 @@ public static class GameSounds
     public static IReadOnlyList<AudioClip> Loops => [PhoneRing, Crickets, NightBed, IntenseDrone, PowerLossBed, GasStationHum, Heartbeat, CalmNightBed, ChaseTrack, CarIdle, TruckRunning, FuelPour, TyreScreech];
 
     /// <summary>
-    /// Starts making every sound of the set on one pool thread and returns at once. Each recipe is
+    /// Starts making every sound of the set on a few pool threads and returns at once. Each recipe is
     /// seeded and shares nothing, so a clip has the same samples whichever thread makes it; a sound
-    /// asked for while the worker makes it waits for the worker instead of making it twice, and one
-    /// the worker has not reached yet is made by the caller.
+    /// asked for while a worker makes it waits for that worker instead of making it twice, and one no
+    /// worker has reached yet is made by the caller.
     /// </summary>
     /// <remarks>
-    /// One worker, not one per core: the caller's thread makes what it needs meanwhile, and each
-    /// recipe holds tens of megabytes of buffers while it runs, so more workers raised the peak
-    /// memory of a load by far more than they shortened it.
+    /// Four workers: with fewer, a scene building beside them overtakes them and makes its own sounds;
+    /// each recipe holds tens of megabytes of buffers while it runs, and more workers raised the peak
+    /// memory of a load more than they shortened it.
     /// </remarks>
     public static Task Prepare() => prepared.Value;
 
+    const int Workers = 4;
+
     static readonly Lazy<Task> prepared = new(() => Task.Run(() =>
     {
-        // The long stereo beds first: a scene asks for them early.
-        foreach (var r in Recipes.OrderByDescending(r => r.Stereo).ToArray()) r.Make();
+        // In the order of the fields below, which is about the order a gameplay scene asks for them, so
+        // the worker and a building scene take turns down the list instead of waiting on each other.
+        Parallel.ForEach(Partitioner.Create(Recipes.ToArray(), EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = Workers }, r => r.Make());
     }));
 
     /// <summary>Every recipe of the set by name, each making its clips afresh (for checks that compare makes).</summary>
@@ -183,14 +187,18 @@ public static class GameSounds
     static readonly Lazy<AudioClip> powerCut = Mono("power cut", Props.PowerCut);
     static readonly Lazy<AudioClip> ventBoltUnscrew = Mono("vent bolt unscrew", Props.VentBoltUnscrew);
 
-    static readonly Lazy<AudioClip> crickets = Stereo("crickets", Ambience.Crickets);
-    static readonly Lazy<AudioClip> nightBed = Stereo("night bed", Ambience.NightBed);
+    // The calm bed is the other two mixed, so the three are made in one go rather than two of them twice.
+    static readonly Lazy<AudioClip[]> nightAir = Register("night air", true, () =>
+    {
+        var crickets = Ambience.Crickets();
+        var nightBed = Ambience.NightBed();
+        return [crickets.ToStereoClip("crickets"), nightBed.ToStereoClip("night bed"), Ambience.CalmNightBed(crickets, nightBed).ToStereoClip("calm night bed")];
+    }, a => a);
     static readonly Lazy<AudioClip> intenseDrone = Stereo("intense drone", Ambience.IntenseDrone);
     static readonly Lazy<AudioClip> powerLossBed = Stereo("power loss bed", Ambience.PowerLossBed);
     static readonly Lazy<AudioClip> gasStationHum = Stereo("gas station hum", Ambience.GasStationHum);
     static readonly Lazy<AudioClip> scareSting = Mono("scare sting", Ambience.ScareSting);
     static readonly Lazy<AudioClip> heartbeat = Mono("heartbeat", Ambience.Heartbeat);
-    static readonly Lazy<AudioClip> calmNightBed = Stereo("calm night bed", Ambience.CalmNightBed);
     static readonly Lazy<AudioClip> chaseTrack = Stereo("chase track", Chase.ChaseTrack);
     static readonly Lazy<AudioClip> strike = Mono("strike", Chase.Strike);
     static readonly Lazy<AudioClip> headOff = Mono("head off", Chase.HeadOff);
