@@ -32,8 +32,9 @@ public static class Program
         if (options.Screenshot is not null && options.Frames is null && options.BenchFrames is null)
             return Refuse("--screenshot needs --frames to say which frame to save");
 
-        // Sounds are made in code; the pool makes them while the window opens and the first scene builds.
+        // Sounds and icons are made in code; the pool makes them while the window opens and the first scene builds.
         _ = GameSounds.Prepare();
+        _ = Icons.Prepare();
 
         // Damaged text data fails here, at start-up, rather than when a scene first reads it.
         _ = TextTableData.Gameplay;
