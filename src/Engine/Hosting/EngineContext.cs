@@ -151,7 +151,7 @@ public sealed class EngineContext : IDisposable
 
     internal void SceneBuilt()
     {
-        using (LoadTrace.Phase("navigation bake"))
+        using (LoadTrace.Phase("navigation shapes"))
             Navigation.Bake(Scene);
         using (LoadTrace.Phase("lighting bake and batches"))
             Render.SceneBuilt(Scene);
