@@ -7,7 +7,7 @@ public class GameSoundsTests
 {
     static float[] Channel(AudioClip clip, int channel)
     {
-        var all = clip.Samples;
+        var all = clip.GetSamples();
         var s = new float[clip.Frames];
         for (int i = 0; i < s.Length; i++) s[i] = all[i * clip.Channels + channel];
         return s;
@@ -26,7 +26,7 @@ public class GameSoundsTests
         {
             Assert.Equal(44100, s.Clip.Frequency);
             Assert.InRange(s.Clip.Length, 0.03f, 15f);
-            var samples = s.Clip.Samples.ToArray();
+            var samples = s.Clip.GetSamples();
             Assert.All(samples, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) <= ClipAudit.PeakLimit, s.Name));
             Assert.True(Peak(samples) > 0.2f, $"{s.Name} is close to silent");
         });
@@ -62,7 +62,7 @@ public class GameSoundsTests
         foreach (var set in sets)
         {
             Assert.Equal(3, set.Count);
-            Assert.NotEqual(set[0].Samples.ToArray(), set[1].Samples.ToArray());
+            Assert.NotEqual(set[0].GetSamples(), set[1].GetSamples());
             Assert.All(set, c => Assert.InRange(c.Length, 0.1f, 0.6f));
         }
 
