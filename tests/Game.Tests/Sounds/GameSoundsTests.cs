@@ -91,8 +91,8 @@ public class GameSoundsTests
             Assert.Equal(alone.Length, together[i].Length);
             for (int k = 0; k < alone.Length; k++)
             {
-                Assert.True(alone[k].Samples.SequenceEqual(together[i][k].Samples), $"{alone[k].Name} differs when made beside the others");
-                Assert.True(alone[k].Samples.SequenceEqual(played[alone[k].Name].Samples), $"{alone[k].Name} differs from the one the worker made");
+                Assert.True(alone[k].GetSamples().SequenceEqual(together[i][k].GetSamples()), $"{alone[k].Name} differs when made beside the others");
+                Assert.True(alone[k].GetSamples().SequenceEqual(played[alone[k].Name].GetSamples()), $"{alone[k].Name} differs from the one the worker made");
             }
         }
         // Every clip the game plays comes from one of the recipes.
@@ -106,7 +106,7 @@ public class GameSoundsTests
         GameSounds.PrepareVoices(lines.Select(l => (l, 150f)).Concat(lines.Select(l => (l, 90f))));
         foreach (var line in lines)
             foreach (var pitch in new[] { 150f, 90f })
-                Assert.True(GameSounds.Voice(line, pitch).Samples.SequenceEqual(GameSounds.MakeVoice(line, pitch).Samples), $"{line} at {pitch} Hz");
+                Assert.True(GameSounds.Voice(line, pitch).GetSamples().SequenceEqual(GameSounds.MakeVoice(line, pitch).GetSamples()), $"{line} at {pitch} Hz");
 
         var asked = new AudioClip[16];
         Parallel.For(0, asked.Length, i => asked[i] = GameSounds.Voice("One line asked for by many threads at once.", 120f));
