@@ -78,6 +78,7 @@ internal static class Bench
             {
                 Scenes = settings.Scenes, StartScene = settings.StartScene, PrefsPath = prefs, ServiceModes = settings.ServiceModes,
                 Seed = settings.Seed, Language = settings.Language, ProductName = settings.ProductName, Version = settings.Version,
+                CollectAfterLoad = settings.CollectAfterLoad,
             }, quality, frames, mode, screenshot, baselineScale);
         }
         finally

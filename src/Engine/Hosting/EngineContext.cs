@@ -82,6 +82,7 @@ public sealed class EngineContext : IDisposable
 
         var watch = Allocations;
         watch?.Lap("host, between frames");
+        long frameStart = LoadTrace.Enabled ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         // 1. Begin
         Clock.Begin(realDelta);
         // 2. Input sample
@@ -144,6 +145,7 @@ public sealed class EngineContext : IDisposable
         // 11. Store write-through
         Prefs.WriteThrough();
         watch?.Lap("destroys and store");
+        Scenes.FrameDone(frameStart);
         // 12. Scene load or quit
         if (QuitRequested) Prefs.WriteThrough(force: true);
         else Scenes.RunRequested();
@@ -169,8 +171,10 @@ public sealed class EngineContext : IDisposable
 
     internal void SceneBuilt()
     {
-        Navigation.Bake(Scene);
-        Render.SceneBuilt(Scene);
+        using (LoadTrace.Phase("navigation shapes"))
+            Navigation.Bake(Scene);
+        using (LoadTrace.Phase("lighting bake and batches"))
+            Render.SceneBuilt(Scene);
     }
 
     public void Dispose()
