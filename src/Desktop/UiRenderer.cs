@@ -169,17 +169,8 @@ internal sealed class UiRenderer : IDisposable
 
     static byte[] TopDownRgba(ETexture t)
     {
-        var px = t.Pixels;
         var bytes = new byte[t.Width * t.Height * 4];
-        for (int y = 0; y < t.Height; y++)
-        {
-            int srcRow = (t.Height - 1 - y) * t.Width, dst = y * t.Width * 4;
-            for (int x = 0; x < t.Width; x++)
-            {
-                var c = px[srcRow + x];
-                bytes[dst++] = Byte(c.R); bytes[dst++] = Byte(c.G); bytes[dst++] = Byte(c.B); bytes[dst++] = Byte(c.A);
-            }
-        }
+        t.CopyRgba32(bytes, topDown: true);
         return bytes;
     }
 
