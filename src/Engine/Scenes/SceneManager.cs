@@ -86,24 +86,42 @@ internal sealed class SceneLoader
 
     public void LoadNow(ISceneBuilder builder)
     {
-        ctx.ResetScene();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (LoadTrace.Enabled) LoadTrace.LoadsOnThisThread();
+        using (LoadTrace.Phase("unload"))
+            ctx.ResetScene();
         ActiveIndex = builder.Index;
         var scene = ctx.Scene;
         scene.BeginBuild();
         try
         {
-            builder.Build(new SceneContext(builder.Index, builder.Name, ctx.Settings));
+            using (LoadTrace.Phase("build"))
+                builder.Build(new SceneContext(builder.Index, builder.Name, ctx.Settings));
             ctx.SceneBuilt();
         }
         finally
         {
             scene.EndBuild();
         }
+        if (LoadTrace.Enabled) tracing = (builder.Index, builder.Name, start);
         if (!ctx.Settings.CollectAfterLoad) return;
         // Once now, before the first frame's uploads add to the build's garbage (that is the peak),
         // and once after that frame for what its batching and uploads left.
-        CollectLoadGarbage();
+        using (LoadTrace.Phase("collect"))
+            CollectLoadGarbage();
         collectPending = true;
+    }
+
+    (int Index, string Name, long Start)? tracing;
+
+    /// <summary>After the first frame of a traced load: prints where the time went, load to first frame included.</summary>
+    public void FrameDone(long frameStart)
+    {
+        if (tracing is not { } t) return;
+        tracing = null;
+        LoadTrace.Add("first frame", System.Diagnostics.Stopwatch.GetTimestamp() - frameStart);
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t.Start).TotalMilliseconds;
+        Console.Error.Write(LoadTrace.Report($"scene {t.Index} ({t.Name}): {ms:0.0} ms from load to the end of its first frame"));
     }
 
     /// <summary>
