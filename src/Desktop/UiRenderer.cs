@@ -173,20 +173,10 @@ internal sealed class UiRenderer : IDisposable
 
     byte[] TopDownRgba(ETexture t)
     {
-        var px = t.Pixels;
         int size = t.Width * t.Height * 4;
         if (uploadBuffer.Length < size) uploadBuffer = new byte[size];
-        var bytes = uploadBuffer;
-        for (int y = 0; y < t.Height; y++)
-        {
-            int srcRow = (t.Height - 1 - y) * t.Width, dst = y * t.Width * 4;
-            for (int x = 0; x < t.Width; x++)
-            {
-                var c = px[srcRow + x];
-                bytes[dst++] = Byte(c.R); bytes[dst++] = Byte(c.G); bytes[dst++] = Byte(c.B); bytes[dst++] = Byte(c.A);
-            }
-        }
-        return bytes;
+        t.CopyRgba32(uploadBuffer, topDown: true);
+        return uploadBuffer;
     }
 
     // Sprites of an unloaded scene stop being drawn; their GPU copies go after a while.
