@@ -7,7 +7,7 @@ public class GameSoundsTests
 {
     static float[] Channel(AudioClip clip, int channel)
     {
-        var all = clip.Samples;
+        var all = clip.GetSamples();
         var s = new float[clip.Frames];
         for (int i = 0; i < s.Length; i++) s[i] = all[i * clip.Channels + channel];
         return s;
@@ -26,7 +26,7 @@ public class GameSoundsTests
         {
             Assert.Equal(44100, s.Clip.Frequency);
             Assert.InRange(s.Clip.Length, 0.03f, 15f);
-            var samples = s.Clip.Samples.ToArray();
+            var samples = s.Clip.GetSamples();
             Assert.All(samples, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) <= ClipAudit.PeakLimit, s.Name));
             Assert.True(Peak(samples) > 0.2f, $"{s.Name} is close to silent");
         });
@@ -62,7 +62,7 @@ public class GameSoundsTests
         foreach (var set in sets)
         {
             Assert.Equal(3, set.Count);
-            Assert.NotEqual(set[0].Samples.ToArray(), set[1].Samples.ToArray());
+            Assert.NotEqual(set[0].GetSamples(), set[1].GetSamples());
             Assert.All(set, c => Assert.InRange(c.Length, 0.1f, 0.6f));
         }
 
@@ -91,8 +91,8 @@ public class GameSoundsTests
             Assert.Equal(alone.Length, together[i].Length);
             for (int k = 0; k < alone.Length; k++)
             {
-                Assert.True(alone[k].Samples.SequenceEqual(together[i][k].Samples), $"{alone[k].Name} differs when made beside the others");
-                Assert.True(alone[k].Samples.SequenceEqual(played[alone[k].Name].Samples), $"{alone[k].Name} differs from the one the worker made");
+                Assert.True(alone[k].GetSamples().SequenceEqual(together[i][k].GetSamples()), $"{alone[k].Name} differs when made beside the others");
+                Assert.True(alone[k].GetSamples().SequenceEqual(played[alone[k].Name].GetSamples()), $"{alone[k].Name} differs from the one the worker made");
             }
         }
         // Every clip the game plays comes from one of the recipes.
@@ -106,7 +106,7 @@ public class GameSoundsTests
         GameSounds.PrepareVoices(lines.Select(l => (l, 150f)).Concat(lines.Select(l => (l, 90f))));
         foreach (var line in lines)
             foreach (var pitch in new[] { 150f, 90f })
-                Assert.True(GameSounds.Voice(line, pitch).Samples.SequenceEqual(GameSounds.MakeVoice(line, pitch).Samples), $"{line} at {pitch} Hz");
+                Assert.True(GameSounds.Voice(line, pitch).GetSamples().SequenceEqual(GameSounds.MakeVoice(line, pitch).GetSamples()), $"{line} at {pitch} Hz");
 
         var asked = new AudioClip[16];
         Parallel.For(0, asked.Length, i => asked[i] = GameSounds.Voice("One line asked for by many threads at once.", 120f));
