@@ -403,18 +403,11 @@ public static class Synth
         return o;
     }
 
-    /// <summary>A mono clip at the synth rate; samples are clamped to [-1, 1].</summary>
-    public static AudioClip ToClip(this float[] s, string name) => AudioClip.Create(name, Clamped(s), 1, Rate);
+    /// <summary>A mono clip at the synth rate; the clip clamps the samples to full scale as it stores them.</summary>
+    public static AudioClip ToClip(this float[] s, string name) => AudioClip.Create(name, s, 1, Rate);
 
     /// <summary>A stereo clip from interleaved frames (see <see cref="Stereo"/>).</summary>
-    public static AudioClip ToStereoClip(this float[] interleaved, string name) => AudioClip.Create(name, Clamped(interleaved), 2, Rate);
-
-    static float[] Clamped(float[] s)
-    {
-        var o = new float[s.Length];
-        for (int i = 0; i < s.Length; i++) o[i] = float.IsNaN(s[i]) ? 0f : Math.Clamp(s[i], -1f, 1f);
-        return o;
-    }
+    public static AudioClip ToStereoClip(this float[] interleaved, string name) => AudioClip.Create(name, interleaved, 2, Rate);
 
     /// <summary>SplitMix64: tiny, fast, and the same on every platform and runtime.</summary>
     struct Rng(int seed)
