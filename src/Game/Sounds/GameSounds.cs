@@ -176,8 +176,7 @@ public static class GameSounds
     // in one go rather than two of them twice.
     static readonly Lazy<AudioClip[]> nightAir = Register("night air", true, () =>
     {
-        float[] crickets = null!, nightBed = null!;
-        Parallel.Invoke(() => crickets = Ambience.Crickets(), () => nightBed = Ambience.NightBed());
+        var (crickets, nightBed) = Ambience.BothSides(Ambience.Crickets, Ambience.NightBed);
         return [crickets.ToStereoClip("crickets"), nightBed.ToStereoClip("night bed"), Ambience.CalmNightBed(crickets, nightBed).ToStereoClip("calm night bed")];
     }, a => a);
 
