@@ -130,7 +130,10 @@ internal static class MotelStory
         d.killerAudio_4 = GameSounds.Voice(g.killerSentence4, StrangerPitch);
     }
 
-    /// <summary>Every line the dialogue speaks, with its speaker's voice.</summary>
+    /// <summary>
+    /// Every line the motel voices, with its speaker's voice: the dialogue, and the player's remarks that the
+    /// other builders give their volumes and items (a line left out here is simply made when it is asked for).
+    /// </summary>
     internal static (string Line, float Pitch)[] VoiceLines(GameplayTranslate g) =>
     [
         .. new[] { g.mainCharacterSentence1, g.mainCharacterSentence2, g.mainCharacterSentence3, g.mainCharacterSentence4, g.mainCharacterSentence5,
@@ -138,6 +141,8 @@ internal static class MotelStory
             g.mainCharacterDialogKiller4, g.mainCharacterDialogKiller5 }.Select(l => (l, ClerkPitch)),
         .. new[] { g.officeGirlSentence1, g.officeGirlSentence2, g.officeGirlSentence3, g.officeGirlSentence4, g.officeGirlSentence5 }.Select(l => (l, SarahPitch)),
         .. new[] { g.killerSentence1, g.killerSentence2, g.killerSentence3, g.killerSentence4 }.Select(l => (l, StrangerPitch)),
+        .. new[] { g.findFlashlightSubtitlesText, g.cannotGoThatWayText, g.storageRoomSubtitlesText, g.getOutHereSubtitlesText, g.carKeySubtitlesText,
+            g.roomNo7KeyMisingSubtitlesText, g.checkCreepSubtitlesText, g.callThePoliceSubtitlesText }.Select(l => (l, MotelTruck.RemarkPitch)),
     ];
 
     static AudioSource Source(GameObject holder, AudioClip? clip)
