@@ -138,8 +138,10 @@ public static class GameSounds
 
     static readonly Lazy<Task> prepared = new(() => Task.Run(() =>
     {
-        // In the order of the fields below, which is about the order the scenes ask for them.
-        foreach (var r in Recipes.ToArray()) r.Make();
+        // The long stereo beds first (the menu's night air leads them), then the rest in the order of the
+        // fields below: a scene building beside the worker makes the short ones it reaches first itself,
+        // and finds the long ones made.
+        foreach (var r in Recipes.OrderByDescending(r => r.Stereo).ToArray()) r.Make();
     }));
 
     /// <summary>Every recipe of the set by name, each making its clips afresh (for checks that compare makes).</summary>
