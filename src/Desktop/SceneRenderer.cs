@@ -23,7 +23,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     const int MaxTarget = 4096;
 
     readonly GpuResources gpu = new();
-    readonly Shader present;
+    readonly Shader present, presentExact;
     // One surface program per kind of draw (see Shaders.SurfaceKey), compiled when first needed.
     readonly Dictionary<int, SurfaceProgram> programs = new();
     RlMaterial material;
@@ -66,6 +66,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         present = Raylib.LoadShaderFromMemory(null, Shaders.PresentFragment);
+        presentExact = Raylib.LoadShaderFromMemory(null, Shaders.PresentExactFragment);
         locSmoothEdges = Raylib.GetShaderLocation(present, "smoothEdges");
         material = Raylib.LoadMaterialDefault();
         lightComparison = lightOrder.Compare;
@@ -146,10 +147,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Scales the view into the window (call between BeginDrawing and EndDrawing).</summary>
     public void Present(int windowWidth, int windowHeight)
     {
-        Raylib.BeginShaderMode(present);
-        Raylib.SetShaderValue(present, locSmoothEdges, Quality.AppliedAntiAliasing > 1 ? 1 : 0, ShaderUniformDataType.Int);
+        bool smooth = Quality.AppliedAntiAliasing > 1;
+        // Texel for pixel, the unfiltered reads of the exact pass give the same picture for less.
+        bool exact = smooth && view.Texture.Width == windowWidth && view.Texture.Height == windowHeight;
+        Raylib.BeginShaderMode(exact ? presentExact : present);
+        if (!exact) Raylib.SetShaderValue(present, locSmoothEdges, smooth ? 1 : 0, ShaderUniformDataType.Int);
+        // Every pixel is written whole, so there is nothing to blend with.
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up; a negative source height shows them upright.
         Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
     }
 
@@ -436,6 +444,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         gpu.Dispose();
         foreach (var program in programs.Values) Raylib.UnloadShader(program.Shader);
         Raylib.UnloadShader(present);
+        Raylib.UnloadShader(presentExact);
     }
 
     /// <summary>Directional lights first (they have no position), then by how far the eye is from each light's reach.</summary>

@@ -166,4 +166,43 @@ internal static class Shaders
             finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
         }
         """;
+
+    // The same, for a view exactly the window's size: every pixel's own texel and its diagonal
+    // neighbours are read without filtering (the software rasteriser filters a texture read at
+    // several times the cost of a plain one), wrapping at the borders as the filtered reads do.
+    public const string PresentExactFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        const vec3 LUMA = vec3(0.299, 0.587, 0.114);
+        ivec2 size;
+        float luma(ivec2 p) {
+            p += size * ivec2(lessThan(p, ivec2(0))) - size * ivec2(greaterThanEqual(p, size));
+            return dot(texelFetch(texture0, p, 0).rgb, LUMA);
+        }
+        void main() {
+            vec2 uv = fragTexCoord;
+            size = textureSize(texture0, 0);
+            vec2 px = 1.0 / vec2(size);
+            ivec2 c = ivec2(uv * vec2(size));
+            vec3 m = texelFetch(texture0, c, 0).rgb;
+            float nw = luma(c + ivec2(-1, -1));
+            float ne = luma(c + ivec2(1, -1));
+            float sw = luma(c + ivec2(-1, 1));
+            float se = luma(c + ivec2(1, 1));
+            float lm = dot(m, LUMA);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            // Flat areas (most of a dark night view) keep their pixel untouched.
+            if (hi - lo < max(0.02, hi * 0.12)) { finalColor = vec4(m, 1.0); return; }
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * px;
+            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = dot(b, LUMA);
+            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
+        }
+        """;
 }
