@@ -39,6 +39,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     int passFog;
     Vector3 passAmbient, passViewPos, passFogColor, passFogParams;
     int width, height;
+    int drawsSinceFlush, trianglesSinceFlush;
+    // Small enough that the rasteriser starts early, large enough that each hand-over covers much of
+    // the view (its threads share out one hand-over's screen tiles, and tiles are reloaded after it).
+    const int FlushDraws = 24, FlushTriangles = 12000;
 
     // Reused every frame so drawing does not allocate.
     readonly List<Light> lights = new();
@@ -255,6 +259,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// Hands the draws so far to the rasteriser every few dozen draws. The software rasteriser
+    /// starts on a frame's pixels only at a flush, and sets up every draw on this thread; without
+    /// these flushes its threads wait for all of the view's draws to be set up, and this thread for
+    /// all of its pixels, one after the other.
+    /// </summary>
+    void FlushNowAndThen(int triangles)
+    {
+        drawsSinceFlush++;
+        trianglesSinceFlush += triangles;
+        if (drawsSinceFlush < FlushDraws && trianglesSinceFlush < FlushTriangles) return;
+        drawsSinceFlush = 0;
+        trianglesSinceFlush = 0;
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Call();
+    }
+
     static readonly Comparison<(float Distance, MeshRenderer Renderer, int SubMesh)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     static readonly Comparison<(float Distance, StaticBatch? Batch, MeshRenderer? Renderer, int SubMesh)> NearestDrawFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
@@ -302,6 +323,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(0);
         Raylib.DrawMesh(piece, material, model);
+        FlushNowAndThen(piece.TriangleCount);
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(1);
     }
