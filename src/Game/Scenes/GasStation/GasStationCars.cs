@@ -152,7 +152,7 @@ internal static class GasStationCars
         var lamps = CarModels.Body(go, Blockout.CarPaint);
         lamps.FrontLeft.Material = lamps.FrontRight.Material = CarModels.HeadLampOn;
         lamps.RearLeft.Material = lamps.RearRight.Material = CarModels.TailLampOn;
-        foreach (var light in new[] { lamps.FrontLeftLight, lamps.FrontRightLight, lamps.RearLeftLight, lamps.RearRightLight, lamps.FrontLeftSpot, lamps.FrontRightSpot, lamps.Interior })
+        foreach (var light in new[] { lamps.FrontLeftLight, lamps.FrontRightLight, lamps.RearLeftLight, lamps.RearRightLight, lamps.FrontLeftSpot, lamps.FrontRightSpot, lamps.Interior! })
             light.Enabled = true;
         var engine = go.AddComponent<AudioSource>();
         engine.Clip = GameSounds.CarIdle;
@@ -175,22 +175,7 @@ internal static class GasStationCars
         var hull = go.AddComponent<BoxCollider>();
         hull.Center = new Vector3(0f, 0.75f, 0f);
         hull.Size = new Vector3(1.8f, 1.5f, 4.5f);
-        var lamps = CarModels.Body(go, SarahsPaint);
-        var prop = go.AddComponent<CarSimple>();
-        prop.frontLampLightsOnMat = CarModels.HeadLampOn;
-        prop.frontLampLightsOffMat = CarModels.HeadLampOff;
-        prop.rearLampLightsOnMat = CarModels.TailLampOn;
-        prop.rearLampLightsOffMat = CarModels.TailLampOff;
-        prop.frontLampLeft = lamps.FrontLeft;
-        prop.frontLampRight = lamps.FrontRight;
-        prop.rearLampLeft = lamps.RearLeft;
-        prop.rearLampRight = lamps.RearRight;
-        prop.frontLampLeftLight = lamps.FrontLeftLight;
-        prop.frontLampRightLight = lamps.FrontRightLight;
-        prop.rearLampLeftLight = lamps.RearLeftLight;
-        prop.rearLampRightLight = lamps.RearRightLight;
-        prop.frontLampLeftLightSpot = lamps.FrontLeftSpot;
-        prop.frontLampRightLightSpot = lamps.FrontRightSpot;
+        var prop = CarModels.Simple(go, CarModels.Body(go, SarahsPaint));
         prop.carDoor = CarModels.DriverDoor(go.Transform, SarahsPaint);
         prop.officeGirl = new GameObject("Sarah's seat");
         prop.officeGirl.Transform.SetParent(go.Transform, false);
