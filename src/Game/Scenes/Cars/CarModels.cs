@@ -380,6 +380,33 @@ public static class CarModels
         return seat;
     }
 
+    /// <summary>
+    /// The use-the-car component on <paramref name="seat"/>: the car, its driver's place and door,
+    /// the player's rig and screen, and the killer it hides from. The scene adds its chapter's end.
+    /// </summary>
+    internal static InteractableDrive Drive(GameObject seat, Car car, (GameObject Camera, AudioListener Listener, MeshRenderer Key) place,
+        Door door, PlayerRig rig, GameplayScreen screen, EnemyManager killer)
+    {
+        var drive = seat.AddComponent<InteractableDrive>();
+        drive.carVirtualCamera = place.Camera;
+        drive.carController = car;
+        drive.carAudioListener = place.Listener;
+        drive.mainAudioListener = rig.MainCamera.GetRequiredComponent<AudioListener>();
+        drive.mManager = screen.Manager;
+        drive.gTranslate = screen.Translate;
+        drive.fpsController = rig.Body;
+        drive.controls = rig.Controls;
+        drive.carDoor = door;
+        drive.carDoorObject = door.GameObject;
+        drive.carKey = place.Key;
+        drive.switchCamerasSprite = screen.SwitchCamerasSprite;
+        drive.eManager = killer;
+        drive.pManager = rig.Hub;
+        drive.mainCahracterModel = rig.Body.m_Character!.GameObject;
+        drive.mainCharacterKojos = rig.Legs;
+        return drive;
+    }
+
     static AudioSource Source(GameObject on, AudioClip clip, bool loop, float volume)
     {
         var s = on.AddComponent<AudioSource>();
