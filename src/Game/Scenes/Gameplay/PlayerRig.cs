@@ -38,6 +38,21 @@ public sealed class PlayerRig
     public Inventory Inventory { get; private init; } = null!;
     public Camera InventoryCamera { get; private init; } = null!;
 
+    /// <summary>
+    /// A scene's rig with the gameplay screen on its "Internal" and a task list of its own, which
+    /// the inventory shares; the motel's items make their own task list.
+    /// </summary>
+    public static (PlayerRig Rig, TaskManager Tasks, GameplayScreen Screen) BuildWithTasks(Vector3 feet, float yaw)
+    {
+        var rig = Build(feet, yaw);
+        var tasks = rig.Internal.AddComponent<TaskManager>();
+        var screen = GameplayScreen.Build(rig.Internal);
+        tasks.inv = rig.Inventory;
+        rig.Inventory.pManager = rig.Hub;
+        rig.Inventory.tManager = tasks;
+        return (rig, tasks, screen);
+    }
+
     /// <summary>The rig with the player standing on the floor at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees.</summary>
     public static PlayerRig Build(Vector3 feet, float yaw)
     {
