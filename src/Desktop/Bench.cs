@@ -9,8 +9,8 @@ namespace NightDesk.Desktop;
 /// <summary>
 /// <c>--bench-frames N</c>: runs N frames of a scene on either host, then prints one JSON line of
 /// frame-time figures. In the motel the camera walks the night's views in turn (the office, the
-/// corridor, a room by flashlight, the lot), each its share of the frames; elsewhere it orbits the
-/// middle of the scene. The game's own quality preset is set (High unless
+/// corridor, a room by flashlight, the lot, and last the killer chasing the player), each its share
+/// of the frames; elsewhere it orbits the middle of the scene. The game's own quality preset is set (High unless
 /// <c>NIGHTDESK_BENCH_QUALITY</c> says 0–2) and the player's own preferences are never touched.
 /// </summary>
 internal static class Bench
@@ -20,15 +20,21 @@ internal static class Bench
     /// renderer's included): the work a frame costs, which other load on the machine disturbs far
     /// less than the wall-clock times.
     /// </summary>
-    public sealed record ViewResult(string Name, int Frames, double MedianMs, double P99Ms, double CpuMs);
+    public sealed record ViewResult(string Name, int Frames, double MedianMs, double P99Ms, double CpuMs, long AllocatedBytesPerFrame, ChaseFigures? Chase = null);
+
+    /// <summary>What the chase view saw over its measured frames: how many had him chasing, and how far he stayed.</summary>
+    public sealed record ChaseFigures(int ChasingFrames, double MinDistance, double MaxDistance, bool Caught);
 
     public sealed record Result(
         string Host, int Scene, int Quality, int Frames, int WarmupFrames, double MedianMs, double P99Ms, double SimulationMs, double RenderMs,
         long AllocatedBytesPerFrame, int Gen0Collections, double PeakWorkingSetMb, double CpuMs, double LoadAverage,
         double LaunchToFirstFrameMs, double StartToFirstFrameMs, double ManagedHeapMb, IReadOnlyList<ViewResult> Views);
 
-    /// <summary>One standing spot: eye position, the yaw it looks along (0 north, 90 east), pitch down, and the flashlight.</summary>
-    internal sealed record View(string Name, Vector3 Eye, float Yaw, float Pitch, bool Flashlight);
+    /// <summary>
+    /// One standing spot: eye position, the yaw it looks along (0 north, 90 east), pitch down, and the
+    /// flashlight; or, with <paramref name="Chase"/>, the player's eye on the run from the killer.
+    /// </summary>
+    internal sealed record View(string Name, Vector3 Eye, float Yaw, float Pitch, bool Flashlight, bool Chase = false);
 
     internal const int MotelScene = 1;
 
@@ -39,6 +45,8 @@ internal static class Bench
         new("corridor", new Vector3(-13.2f, 1.6f, 8f), 90f, 4f, false),
         new("room-flashlight", new Vector3(-7f, 1.6f, 6.0f), 160f, 18f, true),
         new("lot", new Vector3(-20f, 1.6f, -18f), 10f, 2f, false),
+        // Last, as it changes the night for good: the power is back and the killer loose.
+        new("chase", Vector3.Zero, 0f, 0f, false, Chase: true),
     };
 
     const int SwayDegrees = 25;
@@ -69,6 +77,7 @@ internal static class Bench
             {
                 Scenes = settings.Scenes, StartScene = settings.StartScene, PrefsPath = prefs, ServiceModes = settings.ServiceModes,
                 Seed = settings.Seed, Language = settings.Language, ProductName = settings.ProductName, Version = settings.Version,
+                CollectAfterLoad = settings.CollectAfterLoad,
             }, quality, frames, mode, screenshot, baselineScale);
         }
         finally
@@ -104,10 +113,12 @@ internal static class Bench
         long allocStart = 0, allocSum = 0;
         var process = Process.GetCurrentProcess();
         var cpuPerView = new double[viewCount];
+        var allocPerView = new long[viewCount];
         double cpuStart = 0;
-        int segment = 0;
         int gen0Start = 0, gen0Sum = 0;
         bool counting = false;
+        ChaseRun? chase = null;
+        ChaseFigures? chaseFigures = null;
 
         double launchMs = 0, firstFrameMs = 0;
         long runStart = Stopwatch.GetTimestamp();
@@ -119,13 +130,31 @@ internal static class Bench
                 launchMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
                 firstFrameMs = Stopwatch.GetElapsedTime(runStart).TotalMilliseconds;
             }
+            if (counting)
+            {
+                frameMs[index] = whole;
+                renderMs[index] = render;
+                measured[index] = true;
+                chase?.Count();
+            }
+            if (index % perView == perView - 1) Stop(index / perView);
+            // The counters run over the frames after a view's warm-up (for the chase, until he gives chase).
+            if (!counting && index + 1 < total && !Warming(index + 1)) Start();
+        }
+        bool Warming(int index)
+        {
             int inView = index % perView;
-            if (inView == warmup - 1 || warmup == 0 && inView == 0 && !counting) Start();
-            if (inView == perView - 1) Stop();
-            if (inView < warmup) return;
-            frameMs[index] = whole;
-            renderMs[index] = render;
-            measured[index] = true;
+            if (inView < warmup) return true;
+            bool chaseView = views is not null && views[index / perView].Chase;
+            return chaseView && chase?.Chasing != true && inView < perView / 2;
+        }
+        void Place(EngineContext ctx, int frame)
+        {
+            if (views is null) { PlaceCamera(ctx, null, frame, perView); return; }
+            var view = views[Math.Min(frame / perView, views.Length - 1)];
+            if (!view.Chase) { PlaceCamera(ctx, views, frame, perView); return; }
+            chase ??= ChaseRun.Begin();
+            chase.Step(Time.DeltaTime);
         }
         using var sampler = AllocationSampler.FromEnvironment();
         void Start()
@@ -137,25 +166,28 @@ internal static class Bench
             allocStart = GC.GetAllocatedBytesForCurrentThread();
             gen0Start = GC.CollectionCount(0);
         }
-        void Stop()
+        void Stop(int view)
         {
             if (!counting) return;
             sampler?.Stop();
             counting = false;
-            allocSum += GC.GetAllocatedBytesForCurrentThread() - allocStart;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+            allocSum += allocated;
+            allocPerView[Math.Min(view, viewCount - 1)] += allocated;
             gen0Sum += GC.CollectionCount(0) - gen0Start;
             process.Refresh();
-            if (segment < viewCount) cpuPerView[segment++] = process.TotalProcessorTime.TotalMilliseconds - cpuStart;
+            cpuPerView[Math.Min(view, viewCount - 1)] += process.TotalProcessorTime.TotalMilliseconds - cpuStart;
+            if (chase is not null && chaseFigures is null) chaseFigures = chase.Figures();
         }
 
-        if (warmup == 0) Start();
+        if (!Warming(0)) Start();
         if (mode == Mode.Headless)
         {
             using var host = new HeadlessHost();
             var ctx = host.Start(settings);
             long last = Stopwatch.GetTimestamp();
             int current = 0;
-            Action place = () => PlaceCamera(ctx, views, current, perView);
+            Action place = () => Place(ctx, current);
             for (int i = 0; i < total && !ctx.IsQuitting; i++)
             {
                 current = i;
@@ -174,13 +206,13 @@ internal static class Bench
                 Screenshot = screenshot,
                 VSync = false,
                 Unpaced = true,
-                BeforeRender = (ctx, i) => PlaceCamera(ctx, views, (int)i, perView),
+                BeforeRender = (ctx, i) => Place(ctx, (int)i),
                 FrameDone = (whole, render) => Done(index++, whole, render),
             };
             if (mode == Mode.Baseline) BaselineHost.Run(settings, run, baselineScale);
             else new DesktopHost().Run(settings, run);
         }
-        Stop();
+        Stop(viewCount - 1);
         sampler?.Print(Console.Error);
         // The managed share of the working set, at the end of the run (the rest is the runtime, the driver and GPU copies).
         double managedMb = GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
@@ -199,7 +231,9 @@ internal static class Bench
                 frameSum += frameMs[i];
             }
             all.AddRange(list);
-            if (views is not null) viewResults.Add(new ViewResult(views[v].Name, list.Count, Percentile(list, 0.5), Percentile(list, 0.99), Round(cpuPerView[v] / Math.Max(1, list.Count))));
+            if (views is not null)
+                viewResults.Add(new ViewResult(views[v].Name, list.Count, Percentile(list, 0.5), Percentile(list, 0.99), Round(cpuPerView[v] / Math.Max(1, list.Count)),
+                    allocPerView[v] / Math.Max(1, list.Count), views[v].Chase ? chaseFigures : null));
         }
         int n = Math.Max(1, all.Count);
         return new Result(
@@ -245,11 +279,25 @@ internal static class Bench
         ["load_average"] = r.LoadAverage,
         ["launch_to_first_frame_ms"] = r.LaunchToFirstFrameMs,
         ["start_to_first_frame_ms"] = r.StartToFirstFrameMs,
-        ["views"] = r.Views.Select(v => new Dictionary<string, object>
+        ["views"] = r.Views.Select(ViewJson).ToArray(),
+    });
+
+    static Dictionary<string, object> ViewJson(ViewResult v)
+    {
+        var json = new Dictionary<string, object>
         {
             ["name"] = v.Name, ["frames"] = v.Frames, ["median_ms"] = v.MedianMs, ["p99_ms"] = v.P99Ms, ["cpu_ms_per_frame"] = v.CpuMs,
-        }).ToArray(),
-    });
+            ["alloc_bytes_per_frame"] = v.AllocatedBytesPerFrame,
+        };
+        if (v.Chase is { } c)
+        {
+            json["chasing_frames"] = c.ChasingFrames;
+            json["min_distance_m"] = c.MinDistance;
+            json["max_distance_m"] = c.MaxDistance;
+            json["caught"] = c.Caught;
+        }
+        return json;
+    }
 
     /// <summary>After the brain, so the bench's pose wins: a view's spot with a slow sway, or the orbit.</summary>
     static void PlaceCamera(EngineContext ctx, View[]? views, int frame, int perView)
@@ -296,4 +344,80 @@ internal static class Bench
             if (r.IsLive && r.GameObject.IsStatic) all = all is { } b ? b.Encapsulate(r.Bounds) : r.Bounds;
         return all is { } box ? new Vector3(box.Center.X, box.Min.Y, box.Center.Z) : Vector3.Zero;
     }
+}
+
+/// <summary>
+/// The bench's chase: the power comes back as when the player puts the second fuse in, which lets
+/// the killer loose; he is set at his waiting point in the lot and the player walks laps round it,
+/// faster than he walks, so once he has seen the player he keeps chasing and never closes in. The
+/// camera is the player's eye, looking back at him.
+/// </summary>
+internal sealed class ChaseRun
+{
+    public const string StartPoint = "IdlePoint8";
+    const float Radius = 6f;
+    const float PlayerSpeed = 2.4f;
+    const float EyeHeight = 0.8f;
+
+    readonly EnemyManager killer;
+    readonly Transform player;
+    readonly Vector3 centre;
+    float angle;
+    int chasingFrames;
+    float nearest = float.MaxValue, farthest;
+    bool caught;
+
+    ChaseRun(EnemyManager killer, Transform player, Vector3 centre)
+    {
+        this.killer = killer;
+        this.player = player;
+        this.centre = centre;
+    }
+
+    public EnemyManager Killer => killer;
+    public bool Chasing => killer.isChasing;
+    /// <summary>Flat distance from him to the player.</summary>
+    public float Distance
+    {
+        get
+        {
+            var d = killer.Transform.Position - player.Position;
+            return MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        }
+    }
+
+    public static ChaseRun Begin()
+    {
+        var power = Level.Manager<LightsSetup>();
+        while (power.FusesInserted < 2) power.IdetiSaugikli();
+        var killer = Level.Hub.eManager ?? throw new InvalidOperationException("the motel has no killer");
+        var start = GameObject.FindRequired(StartPoint).Transform;
+        killer.SetEnemyPosition(start);
+        // Laps round his point, starting straight ahead of him.
+        var run = new ChaseRun(killer, Level.Player.Transform, start.Position) { angle = MathF.Atan2(start.Forward.X, start.Forward.Z) };
+        run.Step(0f);
+        return run;
+    }
+
+    public void Step(float dt)
+    {
+        angle += PlayerSpeed / Radius * dt;
+        var at = player.Position;
+        player.Position = new Vector3(centre.X + MathF.Sin(angle) * Radius, at.Y, centre.Z + MathF.Cos(angle) * Radius);
+        if (Camera.Main is not { } cam) return;
+        var eye = player.Position + new Vector3(0f, EyeHeight, 0f);
+        cam.Transform.SetPositionAndRotation(eye, Rot.LookRotation(killer.Transform.Position + new Vector3(0f, 1.2f, 0f) - eye));
+    }
+
+    /// <summary>One measured frame.</summary>
+    public void Count()
+    {
+        if (killer.isChasing) chasingFrames++;
+        float d = Distance;
+        nearest = MathF.Min(nearest, d);
+        farthest = MathF.Max(farthest, d);
+        caught |= killer.IsFighting;
+    }
+
+    public Bench.ChaseFigures Figures() => new(chasingFrames, Math.Round(nearest, 2), Math.Round(farthest, 2), caught);
 }

@@ -78,6 +78,7 @@ public sealed class EngineContext : IDisposable
             return;
         }
 
+        long frameStart = LoadTrace.Enabled ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         // 1. Begin
         Clock.Begin(realDelta);
         // 2. Input sample
@@ -124,6 +125,7 @@ public sealed class EngineContext : IDisposable
         Scene.FlushDestroys();
         // 11. Store write-through
         Prefs.WriteThrough();
+        Scenes.FrameDone(frameStart);
         // 12. Scene load or quit
         if (QuitRequested) Prefs.WriteThrough(force: true);
         else Scenes.RunRequested();
@@ -149,8 +151,10 @@ public sealed class EngineContext : IDisposable
 
     internal void SceneBuilt()
     {
-        Navigation.Bake(Scene);
-        Render.SceneBuilt(Scene);
+        using (LoadTrace.Phase("navigation shapes"))
+            Navigation.Bake(Scene);
+        using (LoadTrace.Phase("lighting bake and batches"))
+            Render.SceneBuilt(Scene);
     }
 
     public void Dispose()

@@ -72,6 +72,36 @@ public class KillerControlTests
     }
 
     [Fact]
+    public void A_stuck_sample_taken_as_he_reaches_a_point_is_not_held_against_him_when_he_sets_off_from_it()
+    {
+        using var w = Build(out var k);
+        k.Unseen();
+        k.Release(Corner);
+        w.Step();
+        // Held on his way until the stuck test has its sample, then stopped there, as if at a point.
+        k.Killer.SetDestination(Corner + new Vector3(5f, 0f, 0f));
+        k.Killer.waitingForIdle = false;
+        k.Agent.IsStopped = true;
+        Assert.True(w.RunUntil(() => k.Killer.StuckSampleHeld, 64 * 8));
+        // Off the stuck test's beat, so a second pick after the wait would show as a change of goal.
+        Assert.True(w.RunUntil(() => w.Context.FrameCount % 30 == 7, 64));
+        k.Agent.ResetPath();
+        k.Agent.IsStopped = false;
+        Assert.True(w.RunUntil(() => k.Killer.waitingForIdle, 64 * 2), "he never reached the spot");
+
+        // The wait over, he sets off for one of his points and keeps to it, all the way.
+        Assert.True(k.Killer.StuckSampleHeld, "no sample was held through the wait");
+        var goals = new List<Vector3>();
+        Assert.True(w.RunUntil(() =>
+        {
+            if (!k.Killer.waitingForIdle && (goals.Count == 0 || goals[^1] != k.Agent.Destination)) goals.Add(k.Agent.Destination);
+            return goals.Count > 0 && k.Agent.RemainingDistance < 1f;
+        }, 64 * 60), $"he never got near {string.Join(", ", goals)}");
+        Assert.True(goals.Count == 1, $"he set off for {string.Join(", then ", goals)}");
+        Assert.True(IsPatrolPoint(k.Killer, goals[0]));
+    }
+
+    [Fact]
     public void The_stuck_test_does_not_run_while_he_waits()
     {
         using var w = Build(out var k);

@@ -24,8 +24,11 @@ internal sealed class MenuWorld : IDisposable
     public TestWorld World { get; }
     public string PrefsPath { get; }
 
-    /// <summary>Starts the menu; <paramref name="prefs"/> reuses an earlier run's file, <paramref name="seed"/> writes keys first.</summary>
-    public static MenuWorld Start(string language = "English", string modes = "", string? prefs = null, Action? seed = null)
+    /// <summary>
+    /// Starts the menu; <paramref name="prefs"/> reuses an earlier run's file, <paramref name="seed"/> writes keys first,
+    /// <paramref name="randomSeed"/> seeds the game's random draws (his patrol among them).
+    /// </summary>
+    public static MenuWorld Start(string language = "English", string modes = "", string? prefs = null, Action? seed = null, int randomSeed = 1)
     {
         DirectoryInfo? dir = null;
         if (prefs is null)
@@ -41,7 +44,7 @@ internal sealed class MenuWorld : IDisposable
             PrefsPath = prefs,
             Language = language,
             ServiceModes = modes.Split(',', StringSplitOptions.RemoveEmptyEntries).ToHashSet(),
-            Seed = 1,
+            Seed = randomSeed,
         };
         var world = TestWorld.Run(settings);
         var menu = new MenuWorld(world, dir, prefs);

@@ -2,6 +2,8 @@ using Engine;
 using NightDesk.Scenes;
 using NightDesk.Scripts;
 using Game.Tests.Menu;
+using NightDesk.TestKit;
+using Xunit.Abstractions;
 
 namespace Game.Tests.PlayThrough;
 
@@ -10,13 +12,17 @@ namespace Game.Tests.PlayThrough;
 /// first-run graphics test sat through, then the motel night by the same moves the motel's own
 /// play-through makes, with the store checked at each scene change.
 /// </summary>
-public sealed class WholeNightTests
+public sealed class WholeNightTests(ITestOutputHelper output)
 {
-    [Fact]
-    public void New_game_from_the_menu_plays_the_whole_night_and_comes_back_to_the_menu()
+    // Each night is played on a few seeds of the game's random draws, so his patrol differs from run to run.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void New_game_from_the_menu_plays_the_whole_night_and_comes_back_to_the_menu(int randomSeed)
     {
         // Only a setting an earlier visit to the settings could have stored: the look lands at once.
-        using var menu = MenuWorld.Start(seed: () => Prefs.SetInt(PrefKeys.MouseSmooth, 0));
+        using var menu = MenuWorld.Start(seed: () => Prefs.SetInt(PrefKeys.MouseSmooth, 0), randomSeed: randomSeed);
         var w = menu.World;
         Assert.Equal(SceneRegistry.Menu, w.Context.ActiveSceneIndex);
         Assert.Equal(0, Prefs.GetInt(PrefKeys.StartedToPlay));
@@ -60,6 +66,15 @@ public sealed class WholeNightTests
         Assert.Equal(1, Prefs.GetInt(PrefKeys.Restarting));
         int spares = MotelNight.Inv().batteries;
 
+        DriveOutAndPlayOnToTheMenu(w, spares);
+    }
+
+    /// <summary>
+    /// From beside the fuse box with the car key out: the drive out, the gas station from its intro
+    /// past him to the refuel, the ending and the menu, with the store checked at each scene change.
+    /// </summary>
+    void DriveOutAndPlayOnToTheMenu(TestWorld w, int spares)
+    {
         CarNight.LeaveTheMotelByCar(w);
         Assert.Equal(SceneRegistry.GasStation, w.Context.ActiveSceneIndex);
         Assert.Equal(2, Prefs.GetInt(PrefKeys.Restarting));
@@ -70,7 +85,7 @@ public sealed class WholeNightTests
         CarNight.ArriveAtTheGasStation(w);
         Assert.Equal(spares, Level.Inventory.batteries);
         CarNight.TakeTheCanister(w);
-        GasStationEscapeNight.SlipPastHimAndRefuel(w);
+        output.WriteLine(GasStationEscapeNight.SlipPastHimAndRefuel(w));
         Assert.Equal(SceneRegistry.Ending, w.Context.ActiveSceneIndex);
         Assert.Equal(2, Prefs.GetInt(PrefKeys.Restarting));
         Assert.Equal(spares, Prefs.GetInt(PrefKeys.HasBatteries));
@@ -107,54 +122,51 @@ public sealed class WholeNightTests
         Assert.Equal(1, Prefs.GetInt(PrefKeys.Restarting));
     }
 
-    [Fact]
-    public void Continue_from_the_stored_checkpoint_rebuilds_the_second_fuse_and_plays_on_to_the_gas_station()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Continue_from_the_stored_checkpoint_rebuilds_the_second_fuse_and_plays_on_to_the_menu(int randomSeed)
     {
-        using var menu = MenuWorld.Start(seed: StoredCheckpoint);
+        using var menu = MenuWorld.Start(seed: StoredCheckpoint, randomSeed: randomSeed);
         var w = menu.World;
         Assert.True(MenuWorld.Shown("ButtonContinueGame"));
         menu.Tap("ButtonContinueGame");
         Assert.Equal(SceneRegistry.Motel, w.Context.ActiveSceneIndex);
+        Assert.Equal(SceneRegistry.Motel, Prefs.GetInt(PrefKeys.LastScene));
         Assert.Equal(1, Prefs.GetInt(PrefKeys.Restarting));
         w.Step(8);
         AssertTheCheckpoint();
 
         MotelEscapeNight.RoundTheBlockToItsEastEnd(w);
-        CarNight.LeaveTheMotelByCar(w);
-        Assert.Equal(SceneRegistry.GasStation, w.Context.ActiveSceneIndex);
-        Assert.Equal(2, Prefs.GetInt(PrefKeys.Restarting));
-        Assert.Equal(2, Prefs.GetInt(PrefKeys.HasBatteries));
-        w.Step(2);
-        Assert.Equal(SceneRegistry.GasStation, Prefs.GetInt(PrefKeys.LastScene));
-        CarNight.ArriveAtTheGasStation(w);
-        Assert.Equal(2, Level.Inventory.batteries);
-        Assert.True(!w.Errors.Any(), string.Join("\n", w.Errors));
+        DriveOutAndPlayOnToTheMenu(w, spares: 2);
     }
 
-    [Fact]
-    public void Caught_after_the_checkpoint_the_restart_returns_to_the_second_fuse_and_the_second_try_drives_out()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Caught_after_the_checkpoint_the_restart_returns_to_the_second_fuse_and_the_second_try_plays_on_to_the_menu(int randomSeed)
     {
-        using var menu = MenuWorld.Start(seed: StoredCheckpoint);
+        using var menu = MenuWorld.Start(seed: StoredCheckpoint, randomSeed: randomSeed);
         var w = menu.World;
         menu.Tap("ButtonContinueGame");
         w.Step(8);
         var killer = Level.Hub.eManager!;
         // Stand still in the corridor until he comes for the player.
         Assert.True(w.RunUntil(() => Level.Hub.isGameOver, 60 * 120), "he never caught the player");
+        Assert.Equal(1, Prefs.GetInt(PrefKeys.Restarting));
+        Assert.Equal(2, Prefs.GetInt(PrefKeys.HasBatteries));
         Assert.True(w.RunUntil(() => MenuWorld.Shown("ButtonRestartYes"), 60 * 10), "no restart dialog");
         menu.Tap("ButtonRestartYes");
         Assert.True(w.RunUntil(() => Level.HubOrNull is { isGameOver: false }, 60 * 5));
         Assert.Equal(SceneRegistry.Motel, w.Context.ActiveSceneIndex);
+        Assert.Equal(SceneRegistry.Motel, Prefs.GetInt(PrefKeys.LastScene));
         w.Step(8);
         AssertTheCheckpoint();
         Assert.False(killer.IsSet());
 
         // The second try gets away.
         MotelEscapeNight.RoundTheBlockToItsEastEnd(w);
-        CarNight.LeaveTheMotelByCar(w);
-        Assert.Equal(SceneRegistry.GasStation, w.Context.ActiveSceneIndex);
-        Assert.Equal(2, Prefs.GetInt(PrefKeys.Restarting));
-        Assert.Equal(2, Prefs.GetInt(PrefKeys.HasBatteries));
-        Assert.True(!w.Errors.Any(), string.Join("\n", w.Errors));
+        DriveOutAndPlayOnToTheMenu(w, spares: 2);
     }
 }

@@ -171,6 +171,9 @@ public sealed partial class EnemyManager : Behaviour
             if (Time.Now - initTimeCheckIdle > timeCheckIdle && !navAgent.HasPath)
             {
                 waitingForIdle = false;
+                // The stuck test starts afresh: a sample from his arrival would find him stuck as he sets off.
+                gotPointStuckStart = false;
+                initTimeCheckStuck = Time.Now;
                 GoToRandomPoint();
             }
         }
