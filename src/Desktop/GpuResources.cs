@@ -185,27 +185,31 @@ internal sealed unsafe class GpuResources : IDisposable
 
     static Texture2D UploadTexture(EngineTexture2D t, bool floating)
     {
-        var px = t.Pixels;
         int w = t.Width, h = t.Height;
         uint id;
         PixelFormat format;
-        if (floating)
+        // Straight from the texture's own store where it matches: no managed copy to collect afterwards.
+        if (t.Format == Engine.TextureFormat.RGBAHalf && floating)
         {
-            var data = new float[w * h * 4];
-            for (int i = 0; i < px.Length; i++) { data[i * 4] = px[i].R; data[i * 4 + 1] = px[i].G; data[i * 4 + 2] = px[i].B; data[i * 4 + 3] = px[i].A; }
-            format = PixelFormat.UncompressedR32G32B32A32;
-            fixed (float* p = data) id = Rlgl.LoadTexture(p, w, h, format, 1);
+            format = PixelFormat.UncompressedR16G16B16A16;
+            fixed (Half* p = t.HalfData) id = Rlgl.LoadTexture(p, w, h, format, 1);
+        }
+        else if (t.Format == Engine.TextureFormat.RGBA32)
+        {
+            format = PixelFormat.UncompressedR8G8B8A8;
+            fixed (byte* p = t.Rgba32Data) id = Rlgl.LoadTexture(p, w, h, format, 1);
         }
         else
         {
-            var data = new byte[w * h * 4];
-            for (int i = 0; i < px.Length; i++)
-            {
-                var c = RaylibSpace.Color(px[i]);
-                data[i * 4] = c.R; data[i * 4 + 1] = c.G; data[i * 4 + 2] = c.B; data[i * 4 + 3] = c.A;
-            }
             format = PixelFormat.UncompressedR8G8B8A8;
-            fixed (byte* p = data) id = Rlgl.LoadTexture(p, w, h, format, 1);
+            int size = w * h * 4;
+            var bytes = (byte*)NativeMemory.Alloc((nuint)size);
+            try
+            {
+                t.CopyRgba32(new Span<byte>(bytes, size), topDown: false);
+                id = Rlgl.LoadTexture(bytes, w, h, format, 1);
+            }
+            finally { NativeMemory.Free(bytes); }
         }
         var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = format };
         bool smooth = t.Filter != Engine.TextureFilter.Point;

@@ -71,7 +71,8 @@ internal static class LightingBaker
                     foreach (var tx in texels)
                         if (tx.Atlas == a) Shade(tx, lights, lighting.AmbientColor, out c[tx.Index], out d[tx.Index]);
                     Dilate(c, covered[a]);
-                    color = Texture2D.Create(AtlasSize, AtlasSize, c);
+                    // Half floats: light above 1, and dark gradients without 8-bit bands.
+                    color = Texture2D.Create(AtlasSize, AtlasSize, c, TextureFormat.RGBAHalf);
                     direction = Texture2D.Create(AtlasSize, AtlasSize, d);
                 }
                 else

@@ -104,8 +104,12 @@ internal sealed class SceneLoader
             scene.EndBuild();
         }
         if (LoadTrace.Enabled) tracing = (builder.Index, builder.Name, start);
-        // Not yet: the first frame still builds batches and uploads, and makes garbage of its own.
-        collectPending = ctx.Settings.CollectAfterLoad;
+        if (!ctx.Settings.CollectAfterLoad) return;
+        // Once now, before the first frame's uploads add to the build's garbage (that is the peak),
+        // and once after that frame for what its batching and uploads left.
+        using (LoadTrace.Phase("collect"))
+            CollectLoadGarbage();
+        collectPending = true;
     }
 
     (int Index, string Name, long Start)? tracing;
@@ -122,9 +126,9 @@ internal sealed class SceneLoader
 
     /// <summary>
     /// A load makes hundreds of megabytes of short-lived arrays (sounds, textures, bakes) and steady
-    /// play then allocates nothing, so no collection would ever hand that memory back. One blocking
+    /// play then allocates nothing, so no collection would ever hand that memory back. A blocking
     /// collection that compacts the large-object heap too and returns the free space to the system
-    /// does; it costs a few tens of milliseconds on a frame that is already slow.
+    /// does; it costs about 10 ms on a frame that is already slow.
     /// </summary>
     static void CollectLoadGarbage()
     {

@@ -81,21 +81,34 @@ public class SceneLoadTests
     }
 
     [Fact]
-    public void With_collect_after_load_the_loads_garbage_is_collected_once_the_first_frame_has_drawn()
+    public void With_collect_after_load_the_builds_garbage_goes_before_the_first_frame_and_its_uploads_after_it()
     {
-        // Stands for what the first frame's batching and upload still use: garbage only after that draw.
+        // What only the build used, and what stands for the first frame's batching and uploads.
+        WeakReference? build = null, load = null;
         byte[]? usedByFirstDraw = null;
-        WeakReference? load = null;
         var settings = new GameSettings
         {
             CollectAfterLoad = true,
-            Scenes = new ISceneBuilder[] { new Builder(0, () => load = new WeakReference(usedByFirstDraw = new byte[1 << 20])) },
+            Scenes = new ISceneBuilder[]
+            {
+                new Builder(0, () =>
+                {
+                    build = new WeakReference(new byte[1 << 20]);
+                    load = new WeakReference(usedByFirstDraw = new byte[1 << 20]);
+                }),
+            },
         };
         using var w = TestWorld.Run(settings);
-        bool drawn = false;
-        w.Context.Frame(1.0 / 60.0, () => { drawn = usedByFirstDraw is { Length: > 0 }; usedByFirstDraw = null; });
+        bool drawn = false, buildGarbageGone = false;
+        w.Context.Frame(1.0 / 60.0, () =>
+        {
+            buildGarbageGone = !build!.IsAlive;
+            drawn = usedByFirstDraw is { Length: > 0 };
+            usedByFirstDraw = null;
+        });
         Assert.True(drawn);
-        // Only a collection at the end of that frame takes it: one right after the build would have found it still in use.
+        Assert.True(buildGarbageGone, "the build's garbage was still there when the first frame drew");
+        // Only a collection at the end of that frame takes this: the one after the build found it still in use.
         Assert.False(load!.IsAlive);
     }
 }
