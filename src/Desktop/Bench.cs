@@ -20,14 +20,15 @@ internal static class Bench
     /// renderer's included): the work a frame costs, which other load on the machine disturbs far
     /// less than the wall-clock times.
     /// </summary>
-    public sealed record ViewResult(string Name, int Frames, double MedianMs, double P99Ms, double CpuMs, long AllocatedBytesPerFrame, ChaseFigures? Chase = null);
+    /// <summary><paramref name="AllocatingFrames"/>: how many measured frames allocated at all (steady play should make none; a story event may).</summary>
+    public sealed record ViewResult(string Name, int Frames, double MedianMs, double P99Ms, double CpuMs, long AllocatedBytesPerFrame, int AllocatingFrames, ChaseFigures? Chase = null);
 
     /// <summary>What the chase view saw over its measured frames: how many had him chasing, and how far he stayed.</summary>
     public sealed record ChaseFigures(int ChasingFrames, double MinDistance, double MaxDistance, bool Caught);
 
     public sealed record Result(
         string Host, int Scene, int Quality, int Frames, int WarmupFrames, double MedianMs, double P99Ms, double SimulationMs, double RenderMs,
-        long AllocatedBytesPerFrame, int Gen0Collections, double PeakWorkingSetMb, double CpuMs, double LoadAverage,
+        long AllocatedBytesPerFrame, int AllocatingFrames, int Gen0Collections, double PeakWorkingSetMb, double CpuMs, double LoadAverage,
         double LaunchToFirstFrameMs, double StartToFirstFrameMs, double ManagedHeapMb, IReadOnlyList<ViewResult> Views);
 
     /// <summary>
@@ -110,7 +111,8 @@ internal static class Bench
         var frameMs = new double[total];
         var renderMs = new double[total];
         var measured = new bool[total];
-        long allocStart = 0, allocSum = 0;
+        var allocating = new bool[total];
+        long allocStart = 0, allocSum = 0, allocLast = 0;
         var process = Process.GetCurrentProcess();
         var cpuPerView = new double[viewCount];
         var allocPerView = new long[viewCount];
@@ -135,6 +137,9 @@ internal static class Bench
                 frameMs[index] = whole;
                 renderMs[index] = render;
                 measured[index] = true;
+                long allocNow = GC.GetAllocatedBytesForCurrentThread();
+                allocating[index] = allocNow != allocLast;
+                allocLast = allocNow;
                 chase?.Count();
             }
             if (index % perView == perView - 1) Stop(index / perView);
@@ -148,22 +153,27 @@ internal static class Bench
             bool chaseView = views is not null && views[index / perView].Chase;
             return chaseView && chase?.Chasing != true && inView < perView / 2;
         }
+        using var sampler = AllocationSampler.FromEnvironment();
         void Place(EngineContext ctx, int frame)
         {
-            if (views is null) { PlaceCamera(ctx, null, frame, perView); return; }
-            var view = views[Math.Min(frame / perView, views.Length - 1)];
-            if (!view.Chase) { PlaceCamera(ctx, views, frame, perView); return; }
-            chase ??= ChaseRun.Begin();
-            chase.Step(Time.DeltaTime);
+            if (sampler is not null) ctx.Allocations ??= sampler.Watch;
+            ctx.Allocations?.Lap("drawing");
+            if (views is null) PlaceCamera(ctx, null, frame, perView);
+            else if (!views[Math.Min(frame / perView, views.Length - 1)].Chase) PlaceCamera(ctx, views, frame, perView);
+            else
+            {
+                chase ??= ChaseRun.Begin();
+                chase.Step(Time.DeltaTime);
+            }
+            ctx.Allocations?.Lap("bench: views and chase");
         }
-        using var sampler = AllocationSampler.FromEnvironment();
         void Start()
         {
             process.Refresh();
             cpuStart = process.TotalProcessorTime.TotalMilliseconds;
             sampler?.Start();
             counting = true;
-            allocStart = GC.GetAllocatedBytesForCurrentThread();
+            allocStart = allocLast = GC.GetAllocatedBytesForCurrentThread();
             gen0Start = GC.CollectionCount(0);
         }
         void Stop(int view)
@@ -217,28 +227,32 @@ internal static class Bench
         // The managed share of the working set, at the end of the run (the rest is the runtime, the driver and GPU copies).
         double managedMb = GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
 
+        int allocatingAll = 0;
         var all = new List<double>(total);
         var viewResults = new List<ViewResult>();
         double renderSum = 0, frameSum = 0;
         for (int v = 0; v < viewCount; v++)
         {
             var list = new List<double>(perView);
+            int allocatingFrames = 0;
             for (int i = v * perView; i < (v + 1) * perView; i++)
             {
                 if (!measured[i]) continue;
+                if (allocating[i]) allocatingFrames++;
                 list.Add(frameMs[i]);
                 renderSum += renderMs[i];
                 frameSum += frameMs[i];
             }
             all.AddRange(list);
+            allocatingAll += allocatingFrames;
             if (views is not null)
                 viewResults.Add(new ViewResult(views[v].Name, list.Count, Percentile(list, 0.5), Percentile(list, 0.99), Round(cpuPerView[v] / Math.Max(1, list.Count)),
-                    allocPerView[v] / Math.Max(1, list.Count), views[v].Chase ? chaseFigures : null));
+                    allocPerView[v] / Math.Max(1, list.Count), allocatingFrames, views[v].Chase ? chaseFigures : null));
         }
         int n = Math.Max(1, all.Count);
         return new Result(
             mode switch { Mode.Headless => "headless", Mode.Baseline => "baseline", _ => "desktop" }, settings.StartScene, quality, all.Count, warmup, Percentile(all, 0.5), Percentile(all, 0.99),
-            Round((frameSum - renderSum) / n), Round(renderSum / n), allocSum / n, gen0Sum,
+            Round((frameSum - renderSum) / n), Round(renderSum / n), allocSum / n, allocatingAll, gen0Sum,
             Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)), Round(cpuPerView.Sum() / n), LoadAverage(),
             Round(launchMs), Round(firstFrameMs), Round(managedMb), viewResults);
     }
@@ -272,6 +286,7 @@ internal static class Bench
         ["simulation_ms"] = r.SimulationMs,
         ["render_ms"] = r.RenderMs,
         ["alloc_bytes_per_frame"] = r.AllocatedBytesPerFrame,
+        ["allocating_frames"] = r.AllocatingFrames,
         ["gen0_collections"] = r.Gen0Collections,
         ["peak_working_set_mb"] = r.PeakWorkingSetMb,
         ["cpu_ms_per_frame"] = r.CpuMs,
@@ -288,6 +303,7 @@ internal static class Bench
         {
             ["name"] = v.Name, ["frames"] = v.Frames, ["median_ms"] = v.MedianMs, ["p99_ms"] = v.P99Ms, ["cpu_ms_per_frame"] = v.CpuMs,
             ["alloc_bytes_per_frame"] = v.AllocatedBytesPerFrame,
+            ["allocating_frames"] = v.AllocatingFrames,
         };
         if (v.Chase is { } c)
         {

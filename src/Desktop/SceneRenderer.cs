@@ -23,14 +23,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
     const int MaxTarget = 4096;
 
     readonly GpuResources gpu = new();
-    readonly Shader surface;
-    readonly Shader present;
+    readonly Shader present, presentExact;
+    // One surface program per kind of draw (see Shaders.SurfaceKey), compiled when first needed.
+    readonly Dictionary<int, SurfaceProgram> programs = new();
     RlMaterial material;
     RenderTexture2D view;
     readonly DrawLights drawLights = new();
     IReadOnlyList<StaticBatch>? uploadedBatches;
-    int uploadedMask = -1;
+    // The lights of the draw at hand (a mask over the frame's lights), packed by type.
+    int drawMask = -1;
+    int drawDirectional, drawPoint, drawSpot;
+    // Counts the camera passes, so each program learns a pass's uniforms once.
+    int pass;
+    bool passToneMap;
+    int passFog;
+    Vector3 passAmbient, passViewPos, passFogColor, passFogParams;
     int width, height;
+    int drawsSinceFlush, trianglesSinceFlush;
+    // Small enough that the rasteriser starts early, large enough that each hand-over covers much of
+    // the view (its threads share out one hand-over's screen tiles, and tiles are reloaded after it).
+    const int FlushDraws = 24, FlushTriangles = 12000;
 
     // Reused every frame so drawing does not allocate.
     readonly List<Light> lights = new();
@@ -40,38 +52,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly List<Camera> screenCameras = new();
     readonly List<(float Distance, MeshRenderer Renderer, int SubMesh)> transparent = new();
     readonly List<(float Distance, StaticBatch? Batch, MeshRenderer? Renderer, int SubMesh)> opaque = new();
-    // The frame's lights, and the few of them a draw gets, packed from the front.
+    // The frame's lights (type 0 directional, 1 point, 2 spot), and the few of them a draw gets, packed by type.
     readonly int[] lightType = new int[Shaders.MaxLights];
     readonly Vector3[] lightPos = new Vector3[Shaders.MaxLights];
     readonly Vector3[] lightDir = new Vector3[Shaders.MaxLights];
     readonly Vector3[] lightColor = new Vector3[Shaders.MaxLights];
-    readonly float[] lightRange = new float[Shaders.MaxLights];
+    readonly float[] lightInvRange = new float[Shaders.MaxLights];
     readonly Vector2[] lightCone = new Vector2[Shaders.MaxLights];
-    readonly int[] drawType = new int[Shaders.MaxLights];
     readonly Vector3[] drawPos = new Vector3[Shaders.MaxLights];
     readonly Vector3[] drawDir = new Vector3[Shaders.MaxLights];
     readonly Vector3[] drawColor = new Vector3[Shaders.MaxLights];
-    readonly float[] drawRange = new float[Shaders.MaxLights];
+    readonly float[] drawInvRange = new float[Shaders.MaxLights];
     readonly Vector2[] drawCone = new Vector2[Shaders.MaxLights];
 
-    readonly int locEmission, locUnlit, locStaticLight, locAmbient, locViewPos, locLightCount, locLightType, locLightPos,
-        locLightDir, locLightColor, locLightRange, locLightCone, locFogMode, locFogColor, locFogParams,
-        locTextureST, locLightmapST, locToneMap, locSmoothEdges;
+    readonly int locSmoothEdges;
 
     public SceneRenderer()
     {
-        surface = Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment);
         present = Raylib.LoadShaderFromMemory(null, Shaders.PresentFragment);
-        int Loc(string name) => Raylib.GetShaderLocation(surface, name);
-        locEmission = Loc("emission"); locUnlit = Loc("unlit"); locStaticLight = Loc("staticLight");
-        locAmbient = Loc("ambient"); locViewPos = Loc("viewPos"); locLightCount = Loc("lightCount");
-        locLightType = Loc("lightType"); locLightPos = Loc("lightPos"); locLightDir = Loc("lightDir");
-        locLightColor = Loc("lightColor"); locLightRange = Loc("lightRange"); locLightCone = Loc("lightCone");
-        locFogMode = Loc("fogMode"); locFogColor = Loc("fogColor"); locFogParams = Loc("fogParams");
-        locToneMap = Loc("toneMap"); locTextureST = Loc("textureST"); locLightmapST = Loc("lightmapST");
+        presentExact = Raylib.LoadShaderFromMemory(null, Shaders.PresentExactFragment);
         locSmoothEdges = Raylib.GetShaderLocation(present, "smoothEdges");
         material = Raylib.LoadMaterialDefault();
-        material.Shader = surface;
         lightComparison = lightOrder.Compare;
 
     }
@@ -150,10 +151,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Scales the view into the window (call between BeginDrawing and EndDrawing).</summary>
     public void Present(int windowWidth, int windowHeight)
     {
-        Raylib.BeginShaderMode(present);
-        Raylib.SetShaderValue(present, locSmoothEdges, Quality.AppliedAntiAliasing > 1 ? 1 : 0, ShaderUniformDataType.Int);
+        bool smooth = Quality.AppliedAntiAliasing > 1;
+        // Texel for pixel, the unfiltered reads of the exact pass give the same picture for less.
+        bool exact = smooth && view.Texture.Width == windowWidth && view.Texture.Height == windowHeight;
+        Raylib.BeginShaderMode(exact ? presentExact : present);
+        if (!exact) Raylib.SetShaderValue(present, locSmoothEdges, smooth ? 1 : 0, ShaderUniformDataType.Int);
+        // Every pixel is written whole, so there is nothing to blend with.
+        Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up; a negative source height shows them upright.
         Raylib.DrawTexturePro(view.Texture, new Rectangle(0, 0, view.Texture.Width, -view.Texture.Height), new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndShaderMode();
     }
 
@@ -251,6 +259,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// Hands the draws so far to the rasteriser every few dozen draws. The software rasteriser
+    /// starts on a frame's pixels only at a flush, and sets up every draw on this thread; without
+    /// these flushes its threads wait for all of the view's draws to be set up, and this thread for
+    /// all of its pixels, one after the other.
+    /// </summary>
+    void FlushNowAndThen(int triangles)
+    {
+        drawsSinceFlush++;
+        trianglesSinceFlush += triangles;
+        if (drawsSinceFlush < FlushDraws && trianglesSinceFlush < FlushTriangles) return;
+        drawsSinceFlush = 0;
+        trianglesSinceFlush = 0;
+        Rlgl.DrawRenderBatchActive();
+        GlFlush.Call();
+    }
+
     static readonly Comparison<(float Distance, MeshRenderer Renderer, int SubMesh)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     static readonly Comparison<(float Distance, StaticBatch? Batch, MeshRenderer? Renderer, int SubMesh)> NearestDrawFirst = (a, b) => a.Distance.CompareTo(b.Distance);
 
@@ -275,18 +300,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     void DrawPiece(RlMesh piece, Matrix4x4 model, Material mat, int staticLight, RlTexture lightmap, Vector4 lightmapST, bool mirrored)
     {
+        var program = Program(new Shaders.SurfaceKey(mat.Unlit, staticLight, passFog, passToneMap, drawDirectional, drawPoint, drawSpot).Normalized);
+        var surface = program.Shader;
+        material.Shader = surface;
+        if (program.Pass != pass)
+        {
+            program.Pass = pass;
+            program.LightMask = -1;
+            Raylib.SetShaderValue(surface, program.Ambient, passAmbient, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(surface, program.ViewPos, passViewPos, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(surface, program.FogColor, passFogColor, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(surface, program.FogParams, passFogParams, ShaderUniformDataType.Vec3);
+        }
+        if (!mat.Unlit && program.LightMask != drawMask) UploadLights(program);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = gpu.GetTexture(mat.Texture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.Color(mat.Color);
         material.Maps[(int)MaterialMapIndex.Metalness].Texture = lightmap;
         var e = mat.Emission;
-        Raylib.SetShaderValue(surface, locEmission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(surface, locUnlit, mat.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(surface, locStaticLight, staticLight, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(surface, locTextureST, mat.TextureScaleOffset, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(surface, locLightmapST, lightmapST, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(surface, program.Emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(surface, program.TextureST, mat.TextureScaleOffset, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(surface, program.LightmapST, lightmapST, ShaderUniformDataType.Vec4);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(0);
         Raylib.DrawMesh(piece, material, model);
+        FlushNowAndThen(piece.TriangleCount);
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(1);
     }
@@ -295,14 +332,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var lighting = ctx.Render.Lighting;
         var a = lighting.AmbientColor;
-        Raylib.SetShaderValue(surface, locAmbient, new Vector3(a.R, a.G, a.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(surface, locViewPos, RaylibSpace.Point(camPos), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(surface, locToneMap, toneMap ? 1 : 0, ShaderUniformDataType.Int);
-        int fog = !lighting.Fog ? 0 : lighting.FogMode == FogMode.Linear ? 1 : 2;
-        Raylib.SetShaderValue(surface, locFogMode, fog, ShaderUniformDataType.Int);
         var fc = lighting.FogColor;
-        Raylib.SetShaderValue(surface, locFogColor, new Vector3(fc.R, fc.G, fc.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(surface, locFogParams, new Vector3(lighting.FogStart, lighting.FogEnd, lighting.FogDensity), ShaderUniformDataType.Vec3);
+        pass++;
+        passAmbient = new Vector3(a.R, a.G, a.B);
+        passViewPos = RaylibSpace.Point(camPos);
+        passToneMap = toneMap;
+        passFog = !lighting.Fog ? 0 : lighting.FogMode == FogMode.Linear ? 1 : 2;
+        passFogColor = new Vector3(fc.R, fc.G, fc.B);
+        passFogParams = new Vector3(lighting.FogStart, lighting.FogEnd, lighting.FogDensity);
 
         // The N realtime lights nearest the camera; directional lights have no position and come first.
         // A light whose reach lies wholly outside the view would only take a slot from one that shows.
@@ -321,42 +358,85 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var l = lights[i];
             var lt = l.Transform;
-            lightType[i] = l.Type switch { LightType.Spot => 1, LightType.Directional => 2, _ => 0 };
+            lightType[i] = l.Type switch { LightType.Directional => 0, LightType.Spot => 2, _ => 1 };
             lightPos[i] = RaylibSpace.Point(lt.Position);
             lightDir[i] = RaylibSpace.Direction(lt.Forward);
             lightColor[i] = new Vector3(l.Color.R, l.Color.G, l.Color.B) * l.Intensity;
-            lightRange[i] = l.Range;
+            // Past its range a light adds nothing: an endless inverse range puts every point there.
+            lightInvRange[i] = l.Range > 0f ? 1f / l.Range : float.MaxValue;
             float half = l.SpotAngle * 0.5f * MathF.PI / 180f;
-            lightCone[i] = new Vector2(MathF.Cos(half), MathF.Cos(half * 0.8f));
+            float outer = MathF.Cos(half), span = MathF.Cos(half * 0.8f) - outer;
+            // A cone without a soft edge is a step at its outer angle.
+            lightCone[i] = new Vector2(outer, span < 1e-4f ? 1e30f : 1f / span);
             if (l.Type == LightType.Directional) drawLights.AddEverywhere();
             else if (l.Type == LightType.Spot) drawLights.AddSpot(lt.Position, lt.Forward, l.Range, l.SpotAngle);
             else drawLights.AddPoint(lt.Position, l.Range);
         }
-        uploadedMask = -1;
+        drawMask = -1;
     }
 
-    /// <summary>Hands the shader the frame's lights that reach <paramref name="bounds"/>; the same set as the last draw is not sent again.</summary>
+    /// <summary>Picks the frame's lights that reach <paramref name="bounds"/> for the next draws, packed by type.</summary>
     void UseLightsFor(in Bounds bounds)
     {
         int mask = drawLights.MaskFor(bounds);
-        if (mask == uploadedMask) return;
-        uploadedMask = mask;
+        if (mask == drawMask) return;
+        drawMask = mask;
         int n = 0;
-        for (int i = 0; i < drawLights.Count; i++)
+        for (int type = 0; type < 3; type++)
         {
-            if ((mask & (1 << i)) == 0) continue;
-            drawType[n] = lightType[i]; drawPos[n] = lightPos[i]; drawDir[n] = lightDir[i];
-            drawColor[n] = lightColor[i]; drawRange[n] = lightRange[i]; drawCone[n] = lightCone[i];
-            n++;
+            int start = n;
+            for (int i = 0; i < drawLights.Count; i++)
+            {
+                if ((mask & (1 << i)) == 0 || lightType[i] != type) continue;
+                drawPos[n] = lightPos[i]; drawDir[n] = lightDir[i];
+                drawColor[n] = lightColor[i]; drawInvRange[n] = lightInvRange[i]; drawCone[n] = lightCone[i];
+                n++;
+            }
+            if (type == 0) drawDirectional = n - start;
+            else if (type == 1) drawPoint = n - start;
+            else drawSpot = n - start;
         }
-        Raylib.SetShaderValue(surface, locLightCount, n, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>Hands a program the draw's lights; a program that has them already is not sent them again.</summary>
+    void UploadLights(SurfaceProgram program)
+    {
+        program.LightMask = drawMask;
+        int n = drawDirectional + drawPoint + drawSpot;
         if (n == 0) return;
-        Raylib.SetShaderValueV(surface, locLightType, drawType, ShaderUniformDataType.Int, n);
-        Raylib.SetShaderValueV(surface, locLightPos, drawPos, ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(surface, locLightDir, drawDir, ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(surface, locLightColor, drawColor, ShaderUniformDataType.Vec3, n);
-        Raylib.SetShaderValueV(surface, locLightRange, drawRange, ShaderUniformDataType.Float, n);
-        Raylib.SetShaderValueV(surface, locLightCone, drawCone, ShaderUniformDataType.Vec2, n);
+        var surface = program.Shader;
+        Raylib.SetShaderValueV(surface, program.LightPos, drawPos, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(surface, program.LightDir, drawDir, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(surface, program.LightColor, drawColor, ShaderUniformDataType.Vec3, n);
+        Raylib.SetShaderValueV(surface, program.LightInvRange, drawInvRange, ShaderUniformDataType.Float, n);
+        Raylib.SetShaderValueV(surface, program.LightCone, drawCone, ShaderUniformDataType.Vec2, n);
+    }
+
+    SurfaceProgram Program(Shaders.SurfaceKey key)
+    {
+        if (programs.TryGetValue(key.Code, out var program)) return program;
+        program = new SurfaceProgram(Raylib.LoadShaderFromMemory(Shaders.SurfaceVertex, Shaders.SurfaceFragment(key)));
+        programs[key.Code] = program;
+        return program;
+    }
+
+    /// <summary>A compiled surface program, its uniform locations, and what it was last handed.</summary>
+    sealed class SurfaceProgram
+    {
+        public readonly Shader Shader;
+        public readonly int Emission, TextureST, LightmapST, Ambient, ViewPos, FogColor, FogParams, LightPos, LightDir, LightColor, LightInvRange, LightCone;
+        public int Pass = -1;
+        public int LightMask = -1;
+
+        public SurfaceProgram(Shader shader)
+        {
+            Shader = shader;
+            int Loc(string name) => Raylib.GetShaderLocation(shader, name);
+            Emission = Loc("emission"); TextureST = Loc("textureST"); LightmapST = Loc("lightmapST");
+            Ambient = Loc("ambient"); ViewPos = Loc("viewPos"); FogColor = Loc("fogColor"); FogParams = Loc("fogParams");
+            LightPos = Loc("lightPos"); LightDir = Loc("lightDir"); LightColor = Loc("lightColor");
+            LightInvRange = Loc("lightInvRange"); LightCone = Loc("lightCone");
+        }
     }
 
     void DrawParticles(RenderSystem render, Camera3D cam3d, Vector3 camPos)
@@ -384,8 +464,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (view.Id != 0) Raylib.UnloadRenderTexture(view);
         gpu.Dispose();
-        Raylib.UnloadShader(surface);
+        foreach (var program in programs.Values) Raylib.UnloadShader(program.Shader);
         Raylib.UnloadShader(present);
+        Raylib.UnloadShader(presentExact);
     }
 
     /// <summary>Directional lights first (they have no position), then by how far the eye is from each light's reach.</summary>

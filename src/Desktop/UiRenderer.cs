@@ -167,11 +167,16 @@ internal sealed class UiRenderer : IDisposable
         return up.Texture;
     }
 
-    static byte[] TopDownRgba(ETexture t)
+    // One buffer for every upload (the driver copies it): sprites first drawn mid-night made a new one each.
+    // Made with the renderer, big enough for a 256 × 256 sprite, as the interface's sprites are first drawn well into the night.
+    byte[] uploadBuffer = new byte[256 * 256 * 4];
+
+    byte[] TopDownRgba(ETexture t)
     {
-        var bytes = new byte[t.Width * t.Height * 4];
-        t.CopyRgba32(bytes, topDown: true);
-        return bytes;
+        int size = t.Width * t.Height * 4;
+        if (uploadBuffer.Length < size) uploadBuffer = new byte[size];
+        t.CopyRgba32(uploadBuffer, topDown: true);
+        return uploadBuffer;
     }
 
     // Sprites of an unloaded scene stop being drawn; their GPU copies go after a while.

@@ -210,6 +210,7 @@ public sealed class Animator : Component
             }
             try { method.Invoke(c, args); }
             catch (System.Reflection.TargetInvocationException ex) { scene.Report(c, e.Operation, ex.InnerException ?? ex); }
+            EngineContext.Current.Allocations?.Lap("animation event", c, e.Operation);
         }
         list.Clear();
         if (argument is not null) argument[0] = null;

@@ -83,9 +83,10 @@ public static class Synth
         var rng = new Rng(seed);
         double ratio = fromHz > 0 && toHz > 0 ? toHz / (double)fromHz : 1;
         double phase = 0, next = 1 + jitter * rng.Bipolar();
-        for (int i = 0; i < s.Length; i++)
+        double hz = fromHz, step = GlideStep(ratio, s.Length);
+        for (int i = 0; i < s.Length; i++, hz *= step)
         {
-            phase += Glide(fromHz, ratio, i, s.Length) / Rate;
+            phase += hz / Rate;
             if (phase < next) continue;
             s[i] = 1f;
             phase -= next;
@@ -122,11 +123,10 @@ public static class Synth
         var s = new float[Frames(seconds)];
         double ph = phase - Math.Floor(phase);
         bool exponential = fromHz > 0 && toHz > 0;
-        double ratio = exponential ? toHz / (double)fromHz : 0;
-        for (int i = 0; i < s.Length; i++)
+        double glide = fromHz, step = exponential ? GlideStep(toHz / (double)fromHz, s.Length) : 1.0;
+        for (int i = 0; i < s.Length; i++, glide *= step)
         {
-            double hz = exponential ? Glide(fromHz, ratio, i, s.Length)
-                : fromHz == toHz ? fromHz : fromHz + (toHz - fromHz) * (s.Length > 1 ? i / (double)(s.Length - 1) : 0);
+            double hz = exponential || fromHz == toHz ? glide : fromHz + (toHz - fromHz) * (s.Length > 1 ? i / (double)(s.Length - 1) : 0);
             float x = (float)ph;
             s[i] = wave switch
             {
@@ -142,10 +142,13 @@ public static class Synth
     }
 
     /// <summary>
-    /// The pitch at sample <paramref name="i"/> of <paramref name="length"/> on an exponential glide.
-    /// A held pitch skips the power, which would give it back unchanged anyway: most tones hold, and the
-    /// power per sample was most of what they cost.
+    /// The factor between neighbouring samples of an exponential glide by <paramref name="ratio"/> over
+    /// <paramref name="length"/> samples: a product per sample instead of a power per sample, which was
+    /// most of what a tone cost. A held pitch steps by exactly 1, so it stays exactly where it is.
     /// </summary>
+    static double GlideStep(double ratio, int length) => ratio == 1.0 || length < 2 ? 1.0 : Math.Pow(ratio, 1.0 / (length - 1));
+
+    /// <summary>The pitch at sample <paramref name="i"/> of <paramref name="length"/> on an exponential glide (a held one skips the power).</summary>
     static double Glide(double fromHz, double ratio, int i, int length) =>
         ratio == 1.0 ? fromHz : fromHz * Math.Pow(ratio, length > 1 ? i / (double)(length - 1) : 0);
 
@@ -400,18 +403,11 @@ public static class Synth
         return o;
     }
 
-    /// <summary>A mono clip at the synth rate; samples are clamped to [-1, 1].</summary>
-    public static AudioClip ToClip(this float[] s, string name) => AudioClip.Create(name, Clamped(s), 1, Rate);
+    /// <summary>A mono clip at the synth rate; the clip clamps the samples to full scale as it stores them.</summary>
+    public static AudioClip ToClip(this float[] s, string name) => AudioClip.Create(name, s, 1, Rate);
 
     /// <summary>A stereo clip from interleaved frames (see <see cref="Stereo"/>).</summary>
-    public static AudioClip ToStereoClip(this float[] interleaved, string name) => AudioClip.Create(name, Clamped(interleaved), 2, Rate);
-
-    static float[] Clamped(float[] s)
-    {
-        var o = new float[s.Length];
-        for (int i = 0; i < s.Length; i++) o[i] = float.IsNaN(s[i]) ? 0f : Math.Clamp(s[i], -1f, 1f);
-        return o;
-    }
+    public static AudioClip ToStereoClip(this float[] interleaved, string name) => AudioClip.Create(name, interleaved, 2, Rate);
 
     /// <summary>SplitMix64: tiny, fast, and the same on every platform and runtime.</summary>
     struct Rng(int seed)

@@ -279,31 +279,37 @@ internal sealed class Scene
 
     public void RunFixedUpdates()
     {
+        var watch = EngineContext.Current.Allocations;
         foreach (var b in FixedUpdates.Snapshot())
         {
             if (!b.started || !b.IsLive) continue;
             try { b.InvokeFixedUpdate(); }
             catch (Exception e) { Report(b, "FixedUpdate", e); }
+            watch?.Lap("FixedUpdate", b);
         }
     }
 
     public void RunUpdates()
     {
+        var watch = EngineContext.Current.Allocations;
         foreach (var b in Updates.Snapshot())
         {
             if (!b.started || !b.IsLive) continue;
             try { b.InvokeUpdate(); }
             catch (Exception e) { Report(b, "Update", e); }
+            watch?.Lap("Update", b);
         }
     }
 
     public void RunLateUpdates()
     {
+        var watch = EngineContext.Current.Allocations;
         foreach (var b in LateUpdates.Snapshot())
         {
             if (!b.started || !b.IsLive) continue;
             try { b.InvokeLateUpdate(); }
             catch (Exception e) { Report(b, "LateUpdate", e); }
+            watch?.Lap("LateUpdate", b);
         }
     }
 

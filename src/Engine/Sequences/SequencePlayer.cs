@@ -167,7 +167,9 @@ public sealed class SequencePlayer : Component
         for (int i = 0; i < due.Count; i++)
         {
             if (generation != gen) break;
-            due[i].Binding.Invoke();
+            var binding = due[i].Binding;
+            binding.Invoke();
+            EngineContext.Current.Allocations?.Lap("cut-scene call", binding.Target, binding.Operation);
         }
         due.Clear();
     }

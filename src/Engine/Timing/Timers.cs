@@ -67,6 +67,7 @@ internal sealed class Timers
                     try { e.Target(); }
                     catch (TargetInvocationException ex) { scene.Report(e.Owner, e.Method, ex.InnerException ?? ex); }
                     catch (Exception ex) { scene.Report(e.Owner, e.Method, ex); }
+                    EngineContext.Current.Allocations?.Lap("timed call", e.Owner, e.Method);
                 }
                 if (e.Period <= 0) { e.Cancelled = true; break; }
                 e.Next += e.Period;

@@ -15,6 +15,17 @@ internal static class Ambience
         return full[^Synth.Frames(seconds)..];
     }
 
+    /// <summary>
+    /// Makes two parts of a bed (its two sides, say) at the same time: they share nothing, and the long
+    /// beds are what a scene building straight after launch most often waits for.
+    /// </summary>
+    internal static (float[] Left, float[] Right) BothSides(Func<float[]> left, Func<float[]> right)
+    {
+        float[] l = null!, r = null!;
+        Parallel.Invoke(() => l = left(), () => r = right());
+        return (l, r);
+    }
+
     static float[] StereoLoop(float[] left, float[] right, double crossfade, float peak) =>
         Synth.Stereo(left.Seamless(crossfade), right.Seamless(crossfade)).Normalize(peak);
 
@@ -75,7 +86,8 @@ internal static class Ambience
             for (int k = 0; k < (int)n; k++) pulses.Add(thump, k, 0.9f);
             return Synth.Mix(drone, sub, high, pulses).Saturate(1.6f);
         });
-        return Synth.Stereo(Side(0f), Side(0.125f)).Normalize(0.7f);
+        var (left, right) = BothSides(() => Side(0f), () => Side(0.125f));
+        return Synth.Stereo(left, right).Normalize(0.7f);
     }
 
     /// <summary>After the power dies: dead room tone, a thin whine in the ears, the building settling.</summary>
@@ -89,8 +101,9 @@ internal static class Ambience
             var ticks = Synth.Trigger(Synth.Dust(Length + Fade, 1.2f, seed + 1), Synth.WhiteNoise(0.03, seed + 2).BandPass(900f, 3f).Decay(0.006f)).Gain(0.15f);
             return Synth.Mix(room, whine, ticks);
         }
-        var left = Side(440).Add(Props.Creak(1.4, 14f, 22f, 380f, 442).Shape((0f, 0f), (0.6f, 1f), (1.4f, 0f)), 3.1, 0.08f);
-        var right = Side(450).Add(Props.Creak(1.1, 20f, 12f, 520f, 452).Shape((0f, 0f), (0.4f, 1f), (1.1f, 0f)), 7.4, 0.06f);
+        var (left, right) = BothSides(
+            () => Side(440).Add(Props.Creak(1.4, 14f, 22f, 380f, 442).Shape((0f, 0f), (0.6f, 1f), (1.4f, 0f)), 3.1, 0.08f),
+            () => Side(450).Add(Props.Creak(1.1, 20f, 12f, 520f, 452).Shape((0f, 0f), (0.4f, 1f), (1.1f, 0f)), 7.4, 0.06f));
         return StereoLoop(left, right, Fade, 0.35f);
     }
 

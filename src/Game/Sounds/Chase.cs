@@ -40,8 +40,7 @@ internal static class Chase
             }
             return Synth.Mix(drone, bed).Saturate(1.4f);
         }
-        var left = Side(600, 0f);
-        var right = Side(601, 0.2f);
+        var (left, right) = Ambience.BothSides(() => Side(600, 0f), () => Side(601, 0.2f));
         // Fade the seam by a hair so the drone's phase meets itself.
         return Synth.Stereo(left.Seamless(0.05), right.Seamless(0.05)).Normalize(0.8f);
     }

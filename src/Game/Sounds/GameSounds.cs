@@ -87,9 +87,19 @@ public static class GameSounds
         return Voices.Murmur(line, pitch, StableSeed(line) ^ (int)pitch).ToClip("voice: " + line);
     }
 
-    /// <summary>Makes the murmurs of these lines side by side, so the <see cref="Voice"/> calls that follow find them ready.</summary>
+    /// <summary>
+    /// Makes the murmurs of these lines three at a time, so the <see cref="Voice"/> calls that follow find
+    /// them ready (more at once only raised the load's peak memory).
+    /// </summary>
     public static void PrepareVoices(IEnumerable<(string Line, float Pitch)> lines) =>
-        Parallel.ForEach(lines.Distinct().ToArray(), l => Voice(l.Line, l.Pitch));
+        Parallel.ForEach(lines.Distinct().ToArray(), new ParallelOptions { MaxDegreeOfParallelism = 3 }, l => Voice(l.Line, l.Pitch));
+
+    /// <summary>Starts <see cref="PrepareVoices"/> on the pool and returns at once; the lines are read now, on the caller's thread.</summary>
+    public static Task PrepareVoicesBeside(IEnumerable<(string Line, float Pitch)> lines)
+    {
+        var list = lines.ToArray();
+        return Task.Run(() => PrepareVoices(list));
+    }
 
     /// <summary>How long a spoken line lasts.</summary>
     public static double VoiceSeconds(string line) => Voices.ReadingSeconds(line);
@@ -112,26 +122,26 @@ public static class GameSounds
     public static IReadOnlyList<AudioClip> Loops => [PhoneRing, Crickets, NightBed, IntenseDrone, PowerLossBed, GasStationHum, Heartbeat, CalmNightBed, ChaseTrack, CarIdle, TruckRunning, FuelPour, TyreScreech];
 
     /// <summary>
-    /// Starts making every sound of the set on a few pool threads and returns at once. Each recipe is
+    /// Starts making every sound of the set on one pool thread and returns at once. Each recipe is
     /// seeded and shares nothing, so a clip has the same samples whichever thread makes it; a sound
-    /// asked for while a worker makes it waits for that worker instead of making it twice, and one no
-    /// worker has reached yet is made by the caller.
+    /// asked for while the worker makes it waits for the worker instead of making it twice, and one
+    /// the worker has not reached yet is made by the caller, so a scene building beside the worker
+    /// shares the list with it.
     /// </summary>
     /// <remarks>
-    /// Four workers: with fewer, a scene building beside them overtakes them and makes its own sounds;
-    /// each recipe holds tens of megabytes of buffers while it runs, and more workers raised the peak
-    /// memory of a load more than they shortened it.
+    /// One worker: each recipe holds tens of megabytes of buffers while it runs, and with four the
+    /// peak memory of a load rose by 30-90 MB and the menu's first frame came later, for 0.2 s less
+    /// only when launching straight into a level. From the menu one worker is done long before the
+    /// player starts a game.
     /// </remarks>
     public static Task Prepare() => prepared.Value;
 
-    const int Workers = 4;
-
     static readonly Lazy<Task> prepared = new(() => Task.Run(() =>
     {
-        // In the order of the fields below, which is about the order a gameplay scene asks for them, so
-        // the worker and a building scene take turns down the list instead of waiting on each other.
-        Parallel.ForEach(Partitioner.Create(Recipes.ToArray(), EnumerablePartitionerOptions.NoBuffering),
-            new ParallelOptions { MaxDegreeOfParallelism = Workers }, r => r.Make());
+        // The long stereo beds first (the menu's night air leads them), then the rest in the order of the
+        // fields below: a scene building beside the worker makes the short ones it reaches first itself,
+        // and finds the long ones made.
+        foreach (var r in Recipes.OrderByDescending(r => r.Stereo).ToArray()) r.Make();
     }));
 
     /// <summary>Every recipe of the set by name, each making its clips afresh (for checks that compare makes).</summary>
@@ -164,6 +174,14 @@ public static class GameSounds
         return lazy;
     }
 
+    // First, as the menu plays two of them. The calm bed is the other two mixed, so the three are made
+    // in one go rather than two of them twice.
+    static readonly Lazy<AudioClip[]> nightAir = Register("night air", true, () =>
+    {
+        var (crickets, nightBed) = Ambience.BothSides(Ambience.Crickets, Ambience.NightBed);
+        return [crickets.ToStereoClip("crickets"), nightBed.ToStereoClip("night bed"), Ambience.CalmNightBed(crickets, nightBed).ToStereoClip("calm night bed")];
+    }, a => a);
+
     static readonly Lazy<AudioClip[]> footstepsAsphalt = Set("footstep asphalt", Footsteps.Asphalt);
     static readonly Lazy<AudioClip[]> footstepsCarpet = Set("footstep carpet", Footsteps.Carpet);
     static readonly Lazy<AudioClip[]> footstepsTiles = Set("footstep tiles", Footsteps.Tiles);
@@ -187,13 +205,6 @@ public static class GameSounds
     static readonly Lazy<AudioClip> powerCut = Mono("power cut", Props.PowerCut);
     static readonly Lazy<AudioClip> ventBoltUnscrew = Mono("vent bolt unscrew", Props.VentBoltUnscrew);
 
-    // The calm bed is the other two mixed, so the three are made in one go rather than two of them twice.
-    static readonly Lazy<AudioClip[]> nightAir = Register("night air", true, () =>
-    {
-        var crickets = Ambience.Crickets();
-        var nightBed = Ambience.NightBed();
-        return [crickets.ToStereoClip("crickets"), nightBed.ToStereoClip("night bed"), Ambience.CalmNightBed(crickets, nightBed).ToStereoClip("calm night bed")];
-    }, a => a);
     static readonly Lazy<AudioClip> intenseDrone = Stereo("intense drone", Ambience.IntenseDrone);
     static readonly Lazy<AudioClip> powerLossBed = Stereo("power loss bed", Ambience.PowerLossBed);
     static readonly Lazy<AudioClip> gasStationHum = Stereo("gas station hum", Ambience.GasStationHum);

@@ -21,7 +21,8 @@ internal static class Vehicles
         const double Length = 2.0, PreRoll = 1.0;
         var s = Synth.Silence(Length + PreRoll);
         int firings = (int)Math.Round((Length + PreRoll) * IdleFiring);
-        for (int k = 0; k < firings; k++) s.Add(Firing(k % 4), k / (double)IdleFiring);
+        float[][] cylinders = [Firing(0), Firing(1), Firing(2), Firing(3)];
+        for (int k = 0; k < firings; k++) s.Add(cylinders[k % 4], k / (double)IdleFiring);
         s.Add(Synth.Saw(Length + PreRoll, IdleFiring).LowPass(160f).Gain(0.25f));
         s = s.LowPass(1000f).Saturate(2f);
         return s[^Synth.Frames(Length)..].Normalize(0.8f);

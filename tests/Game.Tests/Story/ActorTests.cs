@@ -112,4 +112,35 @@ public sealed class ActorTests
         w.Step();
         Assert.Equal(0.5f, 2f * MathF.Acos(Math.Clamp(MathF.Abs(wheel.LocalRotation.W), 0f, 1f)), 3);
     }
+
+    /// <summary>Built cars and the truck: moved nose first, a wheel's top goes forward and its axle stays across the body.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_built_vehicle_rolls_its_wheels_forward_about_their_axles(bool truck)
+    {
+        GameObject vehicle = null!;
+        using var w = TestWorld.Build(_ =>
+        {
+            vehicle = truck ? NightDesk.Scenes.VehicleModels.TruckModel("Truck", Vector3.Zero, 0f).Root
+                : NightDesk.Scenes.VehicleModels.Car("Car", new Material("paint", new Color(0.5f, 0.1f, 0.1f)), Vector3.Zero, 0f).Root;
+        });
+        var spinner = vehicle.GetRequiredComponent<WheelSpinner>();
+        Assert.Equal(truck ? 6 : 4, spinner.wheels.Length);
+        w.Step();
+        // A tenth of a turn's worth of road.
+        vehicle.Transform.Position += new Vector3(0f, 0f, 0.2f * MathF.PI * spinner.radius);
+        w.Step();
+        foreach (var wheel in spinner.wheels)
+        {
+            var top = Vector3.Transform(Vector3.UnitY, wheel.LocalRotation);
+            Assert.Equal(MathF.Sin(0.2f * MathF.PI), top.Z, 3);
+            Assert.Equal(0f, top.X, 4);
+            var axle = Vector3.Transform(Vector3.UnitX, wheel.LocalRotation);
+            Assert.Equal(1f, axle.X, 4);
+            var tyre = wheel.Find("Tyre")!;
+            // The tyre lies on its side: its own Y, the cylinder's axis, along the axle.
+            Assert.Equal(1f, MathF.Abs(Vector3.Transform(Vector3.UnitY, tyre.Rotation).X), 4);
+        }
+    }
 }

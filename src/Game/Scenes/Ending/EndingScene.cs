@@ -25,12 +25,7 @@ public sealed class EndingScene : ISceneBuilder
     public void Build(SceneContext context)
     {
         Sky.Build();
-        var rig = PlayerRig.Build(PlayerStart, yaw: 0f);
-        var tasks = rig.Internal.AddComponent<TaskManager>();
-        var screen = GameplayScreen.Build(rig.Internal);
-        tasks.inv = rig.Inventory;
-        rig.Inventory.pManager = rig.Hub;
-        rig.Inventory.tManager = tasks;
+        var (rig, tasks, screen) = PlayerRig.BuildWithTasks(PlayerStart, yaw: 0f);
         // Nothing blackens the screen here: it starts black and the sequence fades it in.
         screen.Fade.canvasFade!.GameObject.GetRequiredComponent<TransparencyGroup>().Alpha = 1f;
 

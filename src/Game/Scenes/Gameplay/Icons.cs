@@ -205,7 +205,9 @@ public static class Icons
     {
         // The pad's border takes longest, so it starts first.
         var icons = All.OrderBy(m => m.Name != nameof(PadBorder)).ToArray();
-        Parallel.ForEach(Partitioner.Create(icons, EnumerablePartitionerOptions.NoBuffering), m => m.Invoke(null, null));
+        // Two workers: the icons are small, and the menu being built beside them needs the cores more.
+        Parallel.ForEach(Partitioner.Create(icons, EnumerablePartitionerOptions.NoBuffering), new ParallelOptions { MaxDegreeOfParallelism = 2 },
+            m => m.Invoke(null, null));
     }));
 
     // Icons are plain data, so each is drawn once per process and shared by every screen that shows it.

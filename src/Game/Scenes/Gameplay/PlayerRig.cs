@@ -38,6 +38,21 @@ public sealed class PlayerRig
     public Inventory Inventory { get; private init; } = null!;
     public Camera InventoryCamera { get; private init; } = null!;
 
+    /// <summary>
+    /// A scene's rig with the gameplay screen on its "Internal" and a task list of its own, which
+    /// the inventory shares; the motel's items make their own task list.
+    /// </summary>
+    public static (PlayerRig Rig, TaskManager Tasks, GameplayScreen Screen) BuildWithTasks(Vector3 feet, float yaw)
+    {
+        var rig = Build(feet, yaw);
+        var tasks = rig.Internal.AddComponent<TaskManager>();
+        var screen = GameplayScreen.Build(rig.Internal);
+        tasks.inv = rig.Inventory;
+        rig.Inventory.pManager = rig.Hub;
+        rig.Inventory.tManager = tasks;
+        return (rig, tasks, screen);
+    }
+
     /// <summary>The rig with the player standing on the floor at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees.</summary>
     public static PlayerRig Build(Vector3 feet, float yaw)
     {
@@ -182,46 +197,49 @@ public sealed class PlayerRig
     static ThirdPersonCharacter BuildLegs(Transform player, AnimatorController controller)
     {
         // Hips just below the capsule's centre, a little forward so the legs show when looking down.
-        var legs = new GameObject("Legs") { Layer = FirstPersonLayer };
-        legs.Transform.SetParent(player, false);
-        legs.Transform.LocalPosition = new Vector3(0f, -0.075f, 0.12f);
-        var skin = new GameObject("LegsSkin") { Layer = FirstPersonLayer };
-        skin.Transform.SetParent(legs.Transform, false);
-        var trousers = new Material("trousers", new Color(0.13f, 0.14f, 0.18f));
         var shoes = new Material("shoes", new Color(0.06f, 0.05f, 0.05f));
-        foreach (var (name, x) in new[] { ("LegL", -0.1f), ("LegR", 0.1f) })
-        {
-            var hip = new GameObject(name) { Layer = FirstPersonLayer };
-            hip.Transform.SetParent(skin.Transform, false);
-            hip.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-            Part(hip.Transform, "Leg", new Vector3(0f, -0.38f, 0f), new Vector3(0.15f, 0.76f, 0.17f), trousers, FirstPersonLayer);
-            Part(hip.Transform, "Shoe", new Vector3(0f, -0.77f, 0.05f), new Vector3(0.13f, 0.08f, 0.28f), shoes, FirstPersonLayer);
-        }
-        legs.AddComponent<Animator>().Controller = controller;
-        return legs.AddComponent<ThirdPersonCharacter>();
+        var legs = Figure("Legs", player, new Vector3(0f, -0.075f, 0.12f), FirstPersonLayer,
+            hip => Part(hip, "Shoe", new Vector3(0f, -0.77f, 0.05f), new Vector3(0.13f, 0.08f, 0.28f), shoes, FirstPersonLayer));
+        return Animated(legs, controller);
     }
 
     static ThirdPersonCharacter BuildBodyModel(Transform player, AnimatorController controller)
     {
-        var model = new GameObject("Body") { Layer = CutSceneLayer };
-        model.Transform.SetParent(player, false);
-        model.Transform.LocalPosition = new Vector3(0f, -0.075f, 0f);
-        var skin = new GameObject("LegsSkin") { Layer = CutSceneLayer };
-        skin.Transform.SetParent(model.Transform, false);
         var jacket = new Material("night clerk jacket", new Color(0.22f, 0.2f, 0.17f));
-        var trousers = new Material("trousers", new Color(0.13f, 0.14f, 0.18f));
         var face = new Material("skin", new Color(0.72f, 0.58f, 0.48f));
-        foreach (var (name, x) in new[] { ("LegL", -0.1f), ("LegR", 0.1f) })
-        {
-            var hip = new GameObject(name) { Layer = CutSceneLayer };
-            hip.Transform.SetParent(skin.Transform, false);
-            hip.Transform.LocalPosition = new Vector3(x, 0f, 0f);
-            Part(hip.Transform, "Leg", new Vector3(0f, -0.38f, 0f), new Vector3(0.15f, 0.76f, 0.17f), trousers, CutSceneLayer);
-        }
+        var model = Figure("Body", player, new Vector3(0f, -0.075f, 0f), CutSceneLayer);
         Part(model.Transform, "Torso", new Vector3(0f, 0.35f, 0f), new Vector3(0.42f, 0.7f, 0.24f), jacket, CutSceneLayer);
         Part(model.Transform, "Head", new Vector3(0f, 0.85f, 0f), new Vector3(0.22f, 0.26f, 0.24f), face, CutSceneLayer, Mesh.Sphere);
-        model.AddComponent<Animator>().Controller = controller;
-        return model.AddComponent<ThirdPersonCharacter>();
+        return Animated(model, controller);
+    }
+
+    /// <summary>
+    /// A figure on the player, all on <paramref name="layer"/>: two legs on the hips the walk clips
+    /// turn by path ("LegsSkin/LegL", "LegsSkin/LegR"); <paramref name="onHip"/> adds to each hip.
+    /// </summary>
+    static GameObject Figure(string name, Transform player, Vector3 at, int layer, Action<Transform>? onHip = null)
+    {
+        var model = new GameObject(name) { Layer = layer };
+        model.Transform.SetParent(player, false);
+        model.Transform.LocalPosition = at;
+        var skin = new GameObject("LegsSkin") { Layer = layer };
+        skin.Transform.SetParent(model.Transform, false);
+        var trousers = new Material("trousers", new Color(0.13f, 0.14f, 0.18f));
+        foreach (var (hipName, x) in new[] { ("LegL", -0.1f), ("LegR", 0.1f) })
+        {
+            var hip = new GameObject(hipName) { Layer = layer };
+            hip.Transform.SetParent(skin.Transform, false);
+            hip.Transform.LocalPosition = new Vector3(x, 0f, 0f);
+            Part(hip.Transform, "Leg", new Vector3(0f, -0.38f, 0f), new Vector3(0.15f, 0.76f, 0.17f), trousers, layer);
+            onHip?.Invoke(hip.Transform);
+        }
+        return model;
+    }
+
+    static ThirdPersonCharacter Animated(GameObject figure, AnimatorController controller)
+    {
+        figure.AddComponent<Animator>().Controller = controller;
+        return figure.AddComponent<ThirdPersonCharacter>();
     }
 
     /// <summary>A dark stage below the level where the carried items line up for the inventory camera.</summary>

@@ -33,8 +33,9 @@ internal static class GasStationCars
         director.normalCar = car.GameObject;
         director.lightInteriorCar = car.vidausLight;
 
-        set.Ending = Ending(rig, screen, car);
-        set.Seat = Seat(rig, screen, car, set.Ending);
+        var place = CarModels.DriverPlace(car);
+        set.Ending = Ending(rig, screen, car, place.Listener);
+        set.Seat = Seat(rig, screen, car, place, set.Ending);
         set.RefuelSpot = RefuelSpot(rig, screen, tasks, car);
         set.IntroCar = director.carForIntro = IntroCar(director);
         set.Sarahs = director.universalas = SarahsCar();
@@ -43,9 +44,8 @@ internal static class GasStationCars
         return set;
     }
 
-    static MyGasStationTriggerEnding Ending(PlayerRig rig, GameplayScreen screen, Car car)
+    static MyGasStationTriggerEnding Ending(PlayerRig rig, GameplayScreen screen, Car car, AudioListener listener)
     {
-        var (_, listener, _) = CarModels.DriverPlace(car);
         var go = new GameObject("MyGasStationTriggerEnding") { Layer = Layers.IgnoreRaycast };
         go.Transform.SetParent(car.Transform, false);
         var box = go.AddComponent<BoxCollider>();
@@ -60,32 +60,14 @@ internal static class GasStationCars
         return ending;
     }
 
-    static InteractableDrive Seat(PlayerRig rig, GameplayScreen screen, Car car, MyGasStationTriggerEnding ending)
+    static InteractableDrive Seat(PlayerRig rig, GameplayScreen screen, Car car,
+        (GameObject Camera, AudioListener Listener, MeshRenderer Key) place, MyGasStationTriggerEnding ending)
     {
-        var view = car.Transform.Find("CarVirtualCamera")!.GameObject;
-        var listener = car.Transform.Find("Car listener")!.GetRequiredComponent<AudioListener>();
-        var key = car.Transform.Find("Ignition key")!.GetRequiredComponent<MeshRenderer>();
         // Nothing moves it onto the ray here: it is there from the start, for the "No gas" answer.
         var seat = CarModels.DriverSeat(car, Layers.CamRayCast);
         rig.Inventory.vairuotojoVieta = seat;
         var door = CarModels.DriverDoor(car.Transform, Blockout.CarPaint);
-        var drive = seat.AddComponent<InteractableDrive>();
-        drive.carVirtualCamera = view;
-        drive.carController = car;
-        drive.carAudioListener = listener;
-        drive.mainAudioListener = rig.MainCamera.GetRequiredComponent<AudioListener>();
-        drive.mManager = screen.Manager;
-        drive.gTranslate = screen.Translate;
-        drive.fpsController = rig.Body;
-        drive.controls = rig.Controls;
-        drive.carDoor = door;
-        drive.carDoorObject = door.GameObject;
-        drive.carKey = key;
-        drive.switchCamerasSprite = screen.SwitchCamerasSprite;
-        drive.eManager = rig.Hub.eManager;
-        drive.pManager = rig.Hub;
-        drive.mainCahracterModel = rig.Body.m_Character!.GameObject;
-        drive.mainCharacterKojos = rig.Legs;
+        var drive = CarModels.Drive(seat, car, place, door, rig, screen, rig.Hub.eManager!);
         drive.gasStationEnding = ending;
         return drive;
     }
@@ -152,7 +134,7 @@ internal static class GasStationCars
         var lamps = CarModels.Body(go, Blockout.CarPaint);
         lamps.FrontLeft.Material = lamps.FrontRight.Material = CarModels.HeadLampOn;
         lamps.RearLeft.Material = lamps.RearRight.Material = CarModels.TailLampOn;
-        foreach (var light in new[] { lamps.FrontLeftLight, lamps.FrontRightLight, lamps.RearLeftLight, lamps.RearRightLight, lamps.FrontLeftSpot, lamps.FrontRightSpot, lamps.Interior })
+        foreach (var light in new[] { lamps.FrontLeftLight, lamps.FrontRightLight, lamps.RearLeftLight, lamps.RearRightLight, lamps.FrontLeftSpot, lamps.FrontRightSpot, lamps.Interior! })
             light.Enabled = true;
         var engine = go.AddComponent<AudioSource>();
         engine.Clip = GameSounds.CarIdle;
@@ -175,22 +157,7 @@ internal static class GasStationCars
         var hull = go.AddComponent<BoxCollider>();
         hull.Center = new Vector3(0f, 0.75f, 0f);
         hull.Size = new Vector3(1.8f, 1.5f, 4.5f);
-        var lamps = CarModels.Body(go, SarahsPaint);
-        var prop = go.AddComponent<CarSimple>();
-        prop.frontLampLightsOnMat = CarModels.HeadLampOn;
-        prop.frontLampLightsOffMat = CarModels.HeadLampOff;
-        prop.rearLampLightsOnMat = CarModels.TailLampOn;
-        prop.rearLampLightsOffMat = CarModels.TailLampOff;
-        prop.frontLampLeft = lamps.FrontLeft;
-        prop.frontLampRight = lamps.FrontRight;
-        prop.rearLampLeft = lamps.RearLeft;
-        prop.rearLampRight = lamps.RearRight;
-        prop.frontLampLeftLight = lamps.FrontLeftLight;
-        prop.frontLampRightLight = lamps.FrontRightLight;
-        prop.rearLampLeftLight = lamps.RearLeftLight;
-        prop.rearLampRightLight = lamps.RearRightLight;
-        prop.frontLampLeftLightSpot = lamps.FrontLeftSpot;
-        prop.frontLampRightLightSpot = lamps.FrontRightSpot;
+        var prop = CarModels.Simple(go, CarModels.Body(go, SarahsPaint));
         prop.carDoor = CarModels.DriverDoor(go.Transform, SarahsPaint);
         prop.officeGirl = new GameObject("Sarah's seat");
         prop.officeGirl.Transform.SetParent(go.Transform, false);

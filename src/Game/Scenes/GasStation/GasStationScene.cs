@@ -36,12 +36,7 @@ public sealed class GasStationScene : ISceneBuilder
     public void Build(SceneContext context)
     {
         Sky.Build();
-        var rig = PlayerRig.Build(PlayerStart, yaw: 50f);
-        var tasks = rig.Internal.AddComponent<TaskManager>();
-        var screen = GameplayScreen.Build(rig.Internal);
-        tasks.inv = rig.Inventory;
-        rig.Inventory.pManager = rig.Hub;
-        rig.Inventory.tManager = tasks;
+        var (rig, tasks, screen) = PlayerRig.BuildWithTasks(PlayerStart, yaw: 50f);
 
         GasStationForecourt.Build();
 

@@ -20,29 +20,12 @@ internal static class MotelCar
     /// <summary>The seat's use-the-car component and the exit, once the items have placed the seat, door and key.</summary>
     public static void Wire(PlayerRig rig, GameplayScreen screen, Car car, EnemyManager killer)
     {
-        var (view, listener, key) = CarModels.DriverPlace(car);
-        var ending = BuildExit(rig, screen, listener);
-
-        var seat = GameObject.FindRequired("VairuotojoVieta");
-        var drive = seat.AddComponent<InteractableDrive>();
-        drive.carVirtualCamera = view;
-        drive.carController = car;
-        drive.carAudioListener = listener;
-        drive.mainAudioListener = rig.MainCamera.GetRequiredComponent<AudioListener>();
-        drive.mManager = screen.Manager;
-        drive.gTranslate = screen.Translate;
-        drive.fpsController = rig.Body;
-        drive.controls = rig.Controls;
-        drive.carDoor = GameObject.FindRequired("masinosDureles").GetRequiredComponent<Door>();
+        var place = CarModels.DriverPlace(car);
+        var ending = BuildExit(rig, screen, place.Listener);
+        var door = GameObject.FindRequired("masinosDureles").GetRequiredComponent<Door>();
         // On the ray from the start, so the closed door stands between the player and the seat.
-        drive.carDoor.GameObject.Layer = Layers.CamRayCast;
-        drive.carDoorObject = drive.carDoor.GameObject;
-        drive.carKey = key;
-        drive.switchCamerasSprite = screen.SwitchCamerasSprite;
-        drive.eManager = killer;
-        drive.pManager = rig.Hub;
-        drive.mainCahracterModel = rig.Body.m_Character!.GameObject;
-        drive.mainCharacterKojos = rig.Legs;
+        door.GameObject.Layer = Layers.CamRayCast;
+        var drive = CarModels.Drive(GameObject.FindRequired("VairuotojoVieta"), car, place, door, rig, screen, killer);
         drive.ending = ending;
     }
 

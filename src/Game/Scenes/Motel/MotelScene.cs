@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using NightDesk.Sounds;
 
 namespace NightDesk.Scenes;
 
@@ -23,6 +24,8 @@ public sealed class MotelScene : ISceneBuilder
         Sky.Build();
         var rig = PlayerRig.Build(PlayerStart, yaw: 0f);
         var screen = GameplayScreen.Build(rig.Internal);
+        // The dialogue's murmurs are made on the pool while the level builds.
+        _ = GameSounds.PrepareVoicesBeside(MotelStory.VoiceLines(screen.Translate));
 
         MotelRoadAndParking.Build();
         MotelOffice.Build();

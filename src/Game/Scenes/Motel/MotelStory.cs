@@ -102,14 +102,8 @@ internal static class MotelStory
 
     static void Voices(TimelineManager d, GameplayTranslate g)
     {
-        // Made side by side first (a murmur takes a few milliseconds); the lookups below find them ready.
-        GameSounds.PrepareVoices([
-            .. new[] { g.mainCharacterSentence1, g.mainCharacterSentence2, g.mainCharacterSentence3, g.mainCharacterSentence4, g.mainCharacterSentence5,
-                g.mainCharacterSentence6, g.mainCharacterDialogKiller1, g.mainCharacterDialogKiller2, g.mainCharacterDialogKiller3,
-                g.mainCharacterDialogKiller4, g.mainCharacterDialogKiller5 }.Select(l => (l, ClerkPitch)),
-            .. new[] { g.officeGirlSentence1, g.officeGirlSentence2, g.officeGirlSentence3, g.officeGirlSentence4, g.officeGirlSentence5 }.Select(l => (l, SarahPitch)),
-            .. new[] { g.killerSentence1, g.killerSentence2, g.killerSentence3, g.killerSentence4 }.Select(l => (l, StrangerPitch)),
-        ]);
+        // Made side by side (the motel's builder starts them early); the lookups below find them ready.
+        GameSounds.PrepareVoices(VoiceLines(g));
         var holder = new GameObject("DialogueVoices");
         AudioSource Own(string line) => Source(holder, GameSounds.Voice(line, ClerkPitch));
         d.mainCharacterHiAudio_1 = Own(g.mainCharacterSentence1);
@@ -135,6 +129,21 @@ internal static class MotelStory
         d.killerAudio_3 = GameSounds.Voice(g.killerSentence3, StrangerPitch);
         d.killerAudio_4 = GameSounds.Voice(g.killerSentence4, StrangerPitch);
     }
+
+    /// <summary>
+    /// Every line the motel voices, with its speaker's voice: the dialogue, and the player's remarks that the
+    /// other builders give their volumes and items (a line left out here is simply made when it is asked for).
+    /// </summary>
+    internal static (string Line, float Pitch)[] VoiceLines(GameplayTranslate g) =>
+    [
+        .. new[] { g.mainCharacterSentence1, g.mainCharacterSentence2, g.mainCharacterSentence3, g.mainCharacterSentence4, g.mainCharacterSentence5,
+            g.mainCharacterSentence6, g.mainCharacterDialogKiller1, g.mainCharacterDialogKiller2, g.mainCharacterDialogKiller3,
+            g.mainCharacterDialogKiller4, g.mainCharacterDialogKiller5 }.Select(l => (l, ClerkPitch)),
+        .. new[] { g.officeGirlSentence1, g.officeGirlSentence2, g.officeGirlSentence3, g.officeGirlSentence4, g.officeGirlSentence5 }.Select(l => (l, SarahPitch)),
+        .. new[] { g.killerSentence1, g.killerSentence2, g.killerSentence3, g.killerSentence4 }.Select(l => (l, StrangerPitch)),
+        .. new[] { g.findFlashlightSubtitlesText, g.cannotGoThatWayText, g.storageRoomSubtitlesText, g.getOutHereSubtitlesText, g.carKeySubtitlesText,
+            g.roomNo7KeyMisingSubtitlesText, g.checkCreepSubtitlesText, g.callThePoliceSubtitlesText }.Select(l => (l, MotelTruck.RemarkPitch)),
+    ];
 
     static AudioSource Source(GameObject holder, AudioClip? clip)
     {

@@ -108,11 +108,14 @@ internal static class MotelTruck
         return s;
     }
 
+    /// <summary>The player's own voice for remarks in the head.</summary>
+    internal const float RemarkPitch = 128f;
+
     /// <summary>A voiced remark heard in the head: not placed in the world.</summary>
     public static AudioSource Voice(GameObject owner, string line)
     {
         var s = owner.AddComponent<AudioSource>();
-        s.Clip = GameSounds.Voice(line, 128f);
+        s.Clip = GameSounds.Voice(line, RemarkPitch);
         s.SpatialBlend = 0f;
         return s;
     }

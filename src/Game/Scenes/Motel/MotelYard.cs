@@ -36,19 +36,4 @@ internal static class MotelYard
             Prop("Fence post", new Vector3(x, 0.7f, 29.8f), new Vector3(0.1f, 1.4f, 0.1f), Wood, collider: false);
         Box("Fence rail", new Vector3(-40f, 1.1f, 29.75f), new Vector3(44f, 1.2f, 29.85f), Wood, collider: false);
     }
-
-    /// <summary>Cylinders stand on Y and are two units tall; a wheel lies on its side, axle along X.</summary>
-    static readonly Quaternion Wheel = Rot.Euler(0f, 0f, 90f);
-
-    static void Part(Transform parent, string name, Vector3 at, Vector3 size, Material material, Mesh? mesh = null, Quaternion? turn = null)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.LocalPosition = at;
-        go.Transform.LocalRotation = turn ?? Quaternion.Identity;
-        go.Transform.LocalScale = size;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh ?? Mesh.Cube;
-        r.Material = material;
-    }
 }

@@ -21,28 +21,30 @@ internal static class VehicleModels
     static readonly Material Chrome = new("bumper", new Color(0.45f, 0.46f, 0.48f));
     static readonly Material Grille = new("grille", new Color(0.05f, 0.05f, 0.05f));
     static readonly Material Window = new("car glass", new Color(0.08f, 0.1f, 0.13f, 0.75f)) { Transparent = true };
-    static readonly Quaternion OnSide = Rot.Euler(0f, 0f, 90f);
 
-    /// <summary>The lamps of one vehicle, for its component.</summary>
-    public sealed record Lamps(MeshRenderer FrontLeft, MeshRenderer FrontRight, MeshRenderer RearLeft, MeshRenderer RearRight,
-        Light FrontLeftLight, Light FrontRightLight, Light RearLeftLight, Light RearRightLight, Light FrontLeftSpot, Light FrontRightSpot);
+    static readonly CarModels.LampLook CarLamps = new(
+        Glass: new Vector3(0.32f, 0.14f, 0.04f), Head: new Vector3(0.65f, 0.7f, 2.26f), Tail: new Vector3(0.65f, 0.7f, -2.26f),
+        GlowOut: 0.3f, BeamOut: 0.1f,
+        HeadGlow: new CarModels.Shine(new Color(1f, 0.95f, 0.82f), 1.2f, 4f), TailGlow: new CarModels.Shine(new Color(1f, 0.1f, 0.05f), 1f, 3f),
+        BeamAngle: 50f, GlassCastsShadow: true,
+        HeadLampOn, HeadLampOff, TailLampOn, TailLampOff, LitAsBuilt: true);
+
+    static readonly CarModels.SaloonLook CutSceneCar = new(
+        Body: new(new Vector3(0f, 0.62f, 0f), new Vector3(1.8f, 0.52f, 4.5f)),
+        Bonnet: new(new Vector3(0f, 0.9f, 1.5f), new Vector3(1.7f, 0.06f, 1.4f)),
+        Cabin: new(new Vector3(0f, 1.15f, -0.25f), new Vector3(1.6f, 0.5f, 2.1f)),
+        Roof: new(new Vector3(0f, 1.42f, -0.3f), new Vector3(1.56f, 0.05f, 1.8f)),
+        Bumper: new(new Vector3(0f, 0.42f, 2.27f), new Vector3(1.82f, 0.16f, 0.1f)),
+        Grille: new(new Vector3(0f, 0.66f, 2.255f), new Vector3(0.8f, 0.2f, 0.03f)),
+        Window, Chrome, Grille, Tyre, CarLamps, Spokes);
 
     /// <summary>A saloon car: body, cabin with glass, bumpers, four wheels and its lamps, at <paramref name="at"/> facing <paramref name="yaw"/>.</summary>
-    public static (GameObject Root, Lamps Lamps) Car(string name, Material paint, Vector3 at, float yaw)
+    public static (GameObject Root, CarModels.Lamps Lamps) Car(string name, Material paint, Vector3 at, float yaw)
     {
         var root = new GameObject(name);
         root.Transform.SetPositionAndRotation(at, Rot.Euler(0f, yaw, 0f));
-        var t = root.Transform;
-        Part(t, "Body", new Vector3(0f, 0.62f, 0f), new Vector3(1.8f, 0.52f, 4.5f), paint);
-        Part(t, "Hood", new Vector3(0f, 0.9f, 1.5f), new Vector3(1.7f, 0.06f, 1.4f), paint);
-        Part(t, "Cabin", new Vector3(0f, 1.15f, -0.25f), new Vector3(1.6f, 0.5f, 2.1f), Window);
-        Part(t, "Roof", new Vector3(0f, 1.42f, -0.3f), new Vector3(1.56f, 0.05f, 1.8f), paint);
-        Part(t, "Bumper front", new Vector3(0f, 0.42f, 2.27f), new Vector3(1.82f, 0.16f, 0.1f), Chrome);
-        Part(t, "Bumper rear", new Vector3(0f, 0.42f, -2.27f), new Vector3(1.82f, 0.16f, 0.1f), Chrome);
-        Part(t, "Grille", new Vector3(0f, 0.66f, 2.255f), new Vector3(0.8f, 0.2f, 0.03f), Grille);
-        var wheels = Wheels(t, 0.85f, 0.33f, 1.4f, -1.4f);
-        var lamps = LampSet(t, frontZ: 2.26f, rearZ: -2.26f, y: 0.7f, x: 0.65f, size: new Vector3(0.32f, 0.14f, 0.04f));
-        Spinner(root, wheels, 0.33f);
+        var lamps = CarModels.Saloon(root, paint, CutSceneCar);
+        Spinner(root, lamps.Wheels, CarModels.WheelRadius);
         return (root, lamps);
     }
 
@@ -66,7 +68,7 @@ internal static class VehicleModels
         Part(t, "Cab grille", new Vector3(0f, 1.15f, 6.42f), new Vector3(1.5f, 0.6f, 0.04f), Grille);
         Part(t, "Bumper", new Vector3(0f, 0.6f, 6.45f), new Vector3(2.45f, 0.25f, 0.12f), Chrome);
         var wheels = Wheels(t, 1.05f, 0.5f, 5.2f, -1.5f, -3f);
-        var lamps = LampSet(t, frontZ: 6.44f, rearZ: -4.02f, y: 1.0f, x: 0.95f, size: new Vector3(0.3f, 0.22f, 0.05f));
+        var lamps = CarModels.LampSet(t, CarLamps with { Glass = new Vector3(0.3f, 0.22f, 0.05f), Head = new Vector3(0.95f, 1.0f, 6.44f), Tail = new Vector3(0.95f, 1.0f, -4.02f) });
         Spinner(root, wheels, 0.5f);
 
         // Rear doors: shut while it drives, swung wide once it stands.
@@ -97,89 +99,31 @@ internal static class VehicleModels
         return new Truck(root, lamps, poser, hinge.Transform, shut, open);
     }
 
-    public sealed record Truck(GameObject Root, Lamps Lamps, HingePoser Poser, Transform CabDoor, GameObject RearShut, GameObject RearOpen);
+    public sealed record Truck(GameObject Root, CarModels.Lamps Lamps, HingePoser Poser, Transform CabDoor, GameObject RearShut, GameObject RearOpen);
 
-    static Transform[] Wheels(Transform t, float x, float radius, params float[] zs)
+    static GameObject[] Wheels(Transform t, float x, float radius, params float[] zs) =>
+        zs.SelectMany(z => new[] { -x, x }.Select(wx => CarModels.Wheel(t, "Wheel", wx, z, radius, Tyre, Spokes))).ToArray();
+
+    /// <summary>Two crossed spokes on a wheel's face, to show it turning.</summary>
+    static void Spokes(Transform wheel, float side, float radius)
     {
-        var list = new List<Transform>();
-        foreach (float z in zs)
-            foreach (float side in new[] { -1f, 1f })
-            {
-                var wheel = new GameObject("Wheel");
-                wheel.Transform.SetParent(t, false);
-                wheel.Transform.LocalPosition = new Vector3(side * x, radius, z);
-                wheel.Transform.LocalRotation = OnSide;
-                Part(wheel.Transform, "Tyre", Vector3.Zero, new Vector3(radius * 2f, 0.11f, radius * 2f), Tyre, Mesh.Cylinder);
-                // Spokes show the wheel turning.
-                Part(wheel.Transform, "Spoke", new Vector3(0f, side * 0.12f, 0f), new Vector3(radius * 1.5f, 0.01f, 0.12f), Rim);
-                Part(wheel.Transform, "Spoke", new Vector3(0f, side * 0.12f, 0f), new Vector3(0.12f, 0.01f, radius * 1.5f), Rim);
-                list.Add(wheel.Transform);
-            }
-        return list.ToArray();
+        // Laid out across the axle and turned onto the wheel's side with it.
+        var at = Vector3.Transform(new Vector3(0f, side * 0.12f, 0f), CarModels.OnItsSide);
+        Part(wheel, "Spoke", at, new Vector3(radius * 1.5f, 0.01f, 0.12f), Rim, turn: CarModels.OnItsSide);
+        Part(wheel, "Spoke", at, new Vector3(0.12f, 0.01f, radius * 1.5f), Rim, turn: CarModels.OnItsSide);
     }
 
-    static void Spinner(GameObject root, Transform[] wheels, float radius)
+    static void Spinner(GameObject root, GameObject[] wheels, float radius)
     {
         var spinner = root.AddComponent<WheelSpinner>();
-        spinner.wheels = wheels;
+        spinner.wheels = wheels.Select(w => w.Transform).ToArray();
         spinner.radius = radius;
     }
 
-    static Lamps LampSet(Transform t, float frontZ, float rearZ, float y, float x, Vector3 size)
-    {
-        MeshRenderer Lamp(string n, float lx, float z, Material m) =>
-            Part(t, n, new Vector3(lx, y, z), size, m).GetRequiredComponent<MeshRenderer>();
-        Light Glow(string n, float lx, float z, Color c, float range, float intensity)
-        {
-            var go = new GameObject(n);
-            go.Transform.SetParent(t, false);
-            go.Transform.LocalPosition = new Vector3(lx, y, z + MathF.Sign(z) * 0.3f);
-            var l = go.AddComponent<Light>();
-            l.Color = c;
-            l.Range = range;
-            l.Intensity = intensity;
-            return l;
-        }
-        Light Beam(string n, float lx)
-        {
-            var go = new GameObject(n);
-            go.Transform.SetParent(t, false);
-            go.Transform.LocalPosition = new Vector3(lx, y, frontZ + 0.1f);
-            go.Transform.LocalRotation = Rot.Euler(8f, 0f, 0f);
-            var l = go.AddComponent<Light>();
-            l.Type = LightType.Spot;
-            l.SpotAngle = 50f;
-            l.Range = 28f;
-            l.Intensity = 2.2f;
-            l.Color = new Color(1f, 0.95f, 0.82f);
-            return l;
-        }
-        return new Lamps(
-            Lamp("Head lamp left", -x, frontZ, HeadLampOff), Lamp("Head lamp right", x, frontZ, HeadLampOff),
-            Lamp("Tail lamp left", -x, rearZ, TailLampOff), Lamp("Tail lamp right", x, rearZ, TailLampOff),
-            Glow("Head glow left", -x, frontZ, new Color(1f, 0.95f, 0.82f), 4f, 1.2f), Glow("Head glow right", x, frontZ, new Color(1f, 0.95f, 0.82f), 4f, 1.2f),
-            Glow("Tail glow left", -x, rearZ, new Color(1f, 0.1f, 0.05f), 3f, 1f), Glow("Tail glow right", x, rearZ, new Color(1f, 0.1f, 0.05f), 3f, 1f),
-            Beam("Head beam left", -x), Beam("Head beam right", x));
-    }
-
     /// <summary>Wires the lamps into a cut-scene car and gives it its engine sound.</summary>
-    public static CarSimple Simple(GameObject root, Lamps lamps)
+    public static CarSimple Simple(GameObject root, CarModels.Lamps lamps)
     {
-        var car = root.AddComponent<CarSimple>();
-        car.frontLampLightsOnMat = HeadLampOn;
-        car.frontLampLightsOffMat = HeadLampOff;
-        car.rearLampLightsOnMat = TailLampOn;
-        car.rearLampLightsOffMat = TailLampOff;
-        car.frontLampLeft = lamps.FrontLeft;
-        car.frontLampRight = lamps.FrontRight;
-        car.rearLampLeft = lamps.RearLeft;
-        car.rearLampRight = lamps.RearRight;
-        car.frontLampLeftLight = lamps.FrontLeftLight;
-        car.frontLampRightLight = lamps.FrontRightLight;
-        car.rearLampLeftLight = lamps.RearLeftLight;
-        car.rearLampRightLight = lamps.RearRightLight;
-        car.frontLampLeftLightSpot = lamps.FrontLeftSpot;
-        car.frontLampRightLightSpot = lamps.FrontRightSpot;
+        var car = CarModels.Simple(root, lamps);
         var engine = root.AddComponent<AudioSource>();
         engine.Clip = GameSounds.CarIdle;
         engine.Loop = true;
@@ -188,11 +132,12 @@ internal static class VehicleModels
         return car;
     }
 
-    public static GameObject Part(Transform parent, string name, Vector3 at, Vector3 size, Material material, Mesh? mesh = null)
+    public static GameObject Part(Transform parent, string name, Vector3 at, Vector3 size, Material material, Mesh? mesh = null, Quaternion? turn = null)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
         go.Transform.LocalPosition = at;
+        go.Transform.LocalRotation = turn ?? Quaternion.Identity;
         go.Transform.LocalScale = size;
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh ?? Mesh.Cube;

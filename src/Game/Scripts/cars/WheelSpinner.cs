@@ -26,7 +26,7 @@ public sealed class WheelSpinner : Behaviour
         last = now;
         if (MathF.Abs(travelled) < 1e-6f || radius <= 0f) return;
         angle = (angle + travelled / radius * (180f / MathF.PI)) % 360f;
-        // Wheels are cylinders on their side: their own Y is the axle.
-        for (int i = 0; i < wheels.Length; i++) wheels[i].LocalRotation = rest[i] * Rot.AngleAxis(-angle, Vector3.UnitY);
+        // A wheel's own X is its axle, as for a wheel collider's wheel.
+        for (int i = 0; i < wheels.Length; i++) wheels[i].LocalRotation = rest[i] * Rot.AngleAxis(angle, Vector3.UnitX);
     }
 }

@@ -25,7 +25,7 @@ public abstract class Scarejump : Behaviour
     /// <summary>The marker the figure starts from: `scareJumpPositionStart` or `scareJumpPositionStart1` by member.</summary>
     protected abstract GameObject StartMarker { get; }
 
-    /// <summary>Whether placing at the start marker also starts the time limit (5 and 6 do not).</summary>
+    /// <summary>Whether placing at the start marker also starts the time limit (6 has none).</summary>
     protected virtual bool PlacingStartsTimer => true;
 
     protected override void Start()

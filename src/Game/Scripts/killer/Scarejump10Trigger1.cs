@@ -3,21 +3,20 @@ using Engine;
 namespace NightDesk.Scripts;
 
 /// <summary>A figure looks out of a doorway (opened silently if it was shut) once the player sees it, for a moment.</summary>
-public sealed class Scarejump10Trigger1 : Scarejump
+public sealed class Scarejump10Trigger1 : WatchedScarejump
 {
     const string LookFromDoor = "LookFromDoor";
+    const float LookingTime = 2f;
 
     public GameObject? scareJumpPositionStart;
     public GameObject? objectInFOV;
     [Optional] public GameObject? door;
     public float distanceScarejumpActivate = 7f;
 
-    readonly float scarejumpWaitTime = 20f;
-    readonly float spottedTime = 2f;
-    internal double spottedInitTime;
     Animator? anim;
 
     protected override GameObject StartMarker => scareJumpPositionStart!;
+    protected override float WaitTime => 20f;
 
     protected override void Start()
     {
@@ -25,31 +24,16 @@ public sealed class Scarejump10Trigger1 : Scarejump
         anim = enemy!.GetRequiredComponent<Animator>();
     }
 
-    protected override void OnTriggerEnter(Collider other) => ActivateScare();
-
-    public void ActivateScare()
+    protected override void Fired()
     {
-        SwitchOffVolume();
-        spottedEnemy = false;
-        SetInitPosition();
-        checkEnemy = true;
         if (door.IsSet() && door!.GetComponent<Door>() is { doorState: false } leaf) leaf.OpenCloseDoorNoSound();
     }
 
-    protected override void Update()
-    {
-        if (!scareJumpActive) return;
-        if (checkEnemy && pManager!.PlayerRaycastHitObject(objectInFOV!, distanceScarejumpActivate))
-        {
-            checkEnemy = false;
-            spottedEnemy = true;
-            spottedInitTime = Time.Now;
-            anim!.SetBool(LookFromDoor, true);
-        }
-        if ((spottedEnemy && MoreThan(spottedInitTime, spottedTime)) || MoreThan(scarejumpInitTime, scarejumpWaitTime))
-        {
-            EndScare();
-            anim!.SetBool(LookFromDoor, false);
-        }
-    }
+    protected override bool Seen() => pManager!.PlayerRaycastHitObject(objectInFOV!, distanceScarejumpActivate);
+
+    protected override void Spotted() => anim!.SetBool(LookFromDoor, true);
+
+    protected override bool PlayedOut() => MoreThan(spottedInitTime, LookingTime);
+
+    protected override void Ended() => anim!.SetBool(LookFromDoor, false);
 }

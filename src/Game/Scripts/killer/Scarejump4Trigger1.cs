@@ -4,19 +4,20 @@ namespace NightDesk.Scripts;
 
 /// <summary>
 /// The killer crosses the player's view: put at the start marker, he walks to the end marker once
-/// the player looks at the watched object. Also fired by taking a linked trash bag.
+/// the player looks at the watched object. Also fired by taking a linked trash bag; a second bag
+/// puts him back at the start with a fresh watch and limit.
 /// </summary>
-public sealed class Scarejump4Trigger1 : Scarejump
+public sealed class Scarejump4Trigger1 : WatchedScarejump
 {
     public GameObject? scareJumpPositionStart;
     public GameObject? scareJumpPositionEnd;
     public GameObject? objectInFOV;
     public float distanceScarejumpActivate = 5f;
 
-    readonly float scarejumpWaitTime = 20f;
     EnemyManager? eManager;
 
     protected override GameObject StartMarker => scareJumpPositionStart!;
+    protected override float WaitTime => 20f;
 
     protected override void Start()
     {
@@ -24,28 +25,13 @@ public sealed class Scarejump4Trigger1 : Scarejump
         eManager = enemy!.GetRequiredComponent<EnemyManager>();
     }
 
-    protected override void OnTriggerEnter(Collider other) => ActivateScare();
+    protected override bool Seen() => pManager!.PlayerRaycastHitObject(objectInFOV!, distanceScarejumpActivate);
 
-    /// <summary>Each call restarts the scare: a second bag puts him back at the start with a fresh watch and limit.</summary>
-    public void ActivateScare()
+    protected override void Spotted()
     {
-        SwitchOffVolume();
-        spottedEnemy = false;
-        SetInitPosition();
-        checkEnemy = true;
+        eManager!.SetDestination(scareJumpPositionEnd!.Transform.Position);
+        PlayScareSound();
     }
 
-    protected override void Update()
-    {
-        if (!scareJumpActive) return;
-        if (checkEnemy && pManager!.PlayerRaycastHitObject(objectInFOV!, distanceScarejumpActivate))
-        {
-            spottedEnemy = true;
-            checkEnemy = false;
-            eManager!.SetDestination(scareJumpPositionEnd!.Transform.Position);
-            PlayScareSound();
-        }
-        if ((spottedEnemy && Arrived()) || MoreThan(scarejumpInitTime, scarejumpWaitTime))
-            EndScare();
-    }
+    protected override bool PlayedOut() => Arrived();
 }
