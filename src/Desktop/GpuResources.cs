@@ -188,28 +188,25 @@ internal sealed unsafe class GpuResources : IDisposable
         int w = t.Width, h = t.Height;
         uint id;
         PixelFormat format;
-        // Straight from the texture's own store where it matches: no managed copy to collect afterwards.
         if (t.Format == Engine.TextureFormat.RGBAHalf && floating)
         {
-            format = PixelFormat.UncompressedR16G16B16A16;
-            fixed (Half* p = t.HalfData) id = Rlgl.LoadTexture(p, w, h, format, 1);
+            // Full floats on the GPU: the software rasteriser samples half floats about 1 % slower a
+            // frame, for 2 MB a lightmap atlas.
+            format = PixelFormat.UncompressedR32G32B32A32;
+            id = Rlgl.LoadTexture(null, w, h, format, 1);
+            UploadRows(id, t, format);
         }
         else if (t.Format == Engine.TextureFormat.RGBA32)
         {
+            // Straight from the texture's own store.
             format = PixelFormat.UncompressedR8G8B8A8;
             fixed (byte* p = t.Rgba32Data) id = Rlgl.LoadTexture(p, w, h, format, 1);
         }
         else
         {
             format = PixelFormat.UncompressedR8G8B8A8;
-            int size = w * h * 4;
-            var bytes = (byte*)NativeMemory.Alloc((nuint)size);
-            try
-            {
-                t.CopyRgba32(new Span<byte>(bytes, size), topDown: false);
-                id = Rlgl.LoadTexture(bytes, w, h, format, 1);
-            }
-            finally { NativeMemory.Free(bytes); }
+            id = Rlgl.LoadTexture(null, w, h, format, 1);
+            UploadRows(id, t, format);
         }
         var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = format };
         bool smooth = t.Filter != Engine.TextureFilter.Point;
@@ -218,6 +215,32 @@ internal sealed unsafe class GpuResources : IDisposable
         Raylib.SetTextureFilter(tex, !smooth ? TextureFilter.Point : tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, t.Wrap == Engine.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         return tex;
+    }
+
+    /// <summary>
+    /// Converts a half-float texture a few rows at a time on the stack: no managed copy to collect,
+    /// and no large native block whose release would make the C allocator keep every later large
+    /// block (the driver's, each frame) resident instead of returning it.
+    /// </summary>
+    static void UploadRows(uint id, EngineTexture2D t, PixelFormat format)
+    {
+        const int ChunkBytes = 16 * 1024;
+        int w = t.Width, h = t.Height;
+        bool floats = format == PixelFormat.UncompressedR32G32B32A32;
+        int rowBytes = w * 4 * (floats ? sizeof(float) : 1);
+        int rows = Math.Max(1, ChunkBytes / rowBytes);
+        byte* chunk = stackalloc byte[Math.Max(ChunkBytes, rowBytes)];
+        var src = t.HalfData;
+        for (int y = 0; y < h; y += rows)
+        {
+            int n = Math.Min(rows, h - y);
+            int count = n * w * 4, from = y * w * 4;
+            if (floats)
+                for (int i = 0; i < count; i++) ((float*)chunk)[i] = (float)src[from + i];
+            else
+                for (int i = 0; i < count; i++) chunk[i] = EngineTexture2D.ToByte((float)src[from + i]);
+            Rlgl.UpdateTexture(id, 0, y, w, n, format, chunk);
+        }
     }
 
     /// <summary>The GPU target behind an engine render texture.</summary>

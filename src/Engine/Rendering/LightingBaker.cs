@@ -71,7 +71,7 @@ internal static class LightingBaker
                     foreach (var tx in texels)
                         if (tx.Atlas == a) Shade(tx, lights, lighting.AmbientColor, out c[tx.Index], out d[tx.Index]);
                     Dilate(c, covered[a]);
-                    // Half floats: light above 1, and dark gradients without 8-bit bands.
+                    // Half floats: light above 1, and dark gradients without 8-bit bands, in half the memory of floats.
                     color = Texture2D.Create(AtlasSize, AtlasSize, c, TextureFormat.RGBAHalf);
                     direction = Texture2D.Create(AtlasSize, AtlasSize, d);
                 }
