@@ -9,8 +9,8 @@ namespace NightDesk.Desktop;
 /// <summary>
 /// <c>--bench-frames N</c>: runs N frames of a scene on either host, then prints one JSON line of
 /// frame-time figures. In the motel the camera walks the night's views in turn (the office, the
-/// corridor, a room by flashlight, the lot), each its share of the frames; elsewhere it orbits the
-/// middle of the scene. The game's own quality preset is set (High unless
+/// corridor, a room by flashlight, the lot, and last the killer chasing the player), each its share
+/// of the frames; elsewhere it orbits the middle of the scene. The game's own quality preset is set (High unless
 /// <c>NIGHTDESK_BENCH_QUALITY</c> says 0–2) and the player's own preferences are never touched.
 /// </summary>
 internal static class Bench
@@ -20,15 +20,22 @@ internal static class Bench
     /// renderer's included): the work a frame costs, which other load on the machine disturbs far
     /// less than the wall-clock times.
     /// </summary>
-    public sealed record ViewResult(string Name, int Frames, double MedianMs, double P99Ms, double CpuMs);
+    /// <summary><paramref name="AllocatingFrames"/>: how many measured frames allocated at all (steady play should make none; a story event may).</summary>
+    public sealed record ViewResult(string Name, int Frames, double MedianMs, double P99Ms, double CpuMs, long AllocatedBytesPerFrame, int AllocatingFrames, ChaseFigures? Chase = null);
+
+    /// <summary>What the chase view saw over its measured frames: how many had him chasing, and how far he stayed.</summary>
+    public sealed record ChaseFigures(int ChasingFrames, double MinDistance, double MaxDistance, bool Caught);
 
     public sealed record Result(
         string Host, int Scene, int Quality, int Frames, int WarmupFrames, double MedianMs, double P99Ms, double SimulationMs, double RenderMs,
-        long AllocatedBytesPerFrame, int Gen0Collections, double PeakWorkingSetMb, double CpuMs, double LoadAverage,
+        long AllocatedBytesPerFrame, int AllocatingFrames, int Gen0Collections, double PeakWorkingSetMb, double CpuMs, double LoadAverage,
         double LaunchToFirstFrameMs, double StartToFirstFrameMs, double ManagedHeapMb, IReadOnlyList<ViewResult> Views);
 
-    /// <summary>One standing spot: eye position, the yaw it looks along (0 north, 90 east), pitch down, and the flashlight.</summary>
-    internal sealed record View(string Name, Vector3 Eye, float Yaw, float Pitch, bool Flashlight);
+    /// <summary>
+    /// One standing spot: eye position, the yaw it looks along (0 north, 90 east), pitch down, and the
+    /// flashlight; or, with <paramref name="Chase"/>, the player's eye on the run from the killer.
+    /// </summary>
+    internal sealed record View(string Name, Vector3 Eye, float Yaw, float Pitch, bool Flashlight, bool Chase = false);
 
     internal const int MotelScene = 1;
 
@@ -39,6 +46,8 @@ internal static class Bench
         new("corridor", new Vector3(-13.2f, 1.6f, 8f), 90f, 4f, false),
         new("room-flashlight", new Vector3(-7f, 1.6f, 6.0f), 160f, 18f, true),
         new("lot", new Vector3(-20f, 1.6f, -18f), 10f, 2f, false),
+        // Last, as it changes the night for good: the power is back and the killer loose.
+        new("chase", Vector3.Zero, 0f, 0f, false, Chase: true),
     };
 
     const int SwayDegrees = 25;
@@ -69,6 +78,7 @@ internal static class Bench
             {
                 Scenes = settings.Scenes, StartScene = settings.StartScene, PrefsPath = prefs, ServiceModes = settings.ServiceModes,
                 Seed = settings.Seed, Language = settings.Language, ProductName = settings.ProductName, Version = settings.Version,
+                CollectAfterLoad = settings.CollectAfterLoad,
             }, quality, frames, mode, screenshot, baselineScale);
         }
         finally
@@ -101,13 +111,16 @@ internal static class Bench
         var frameMs = new double[total];
         var renderMs = new double[total];
         var measured = new bool[total];
-        long allocStart = 0, allocSum = 0;
+        var allocating = new bool[total];
+        long allocStart = 0, allocSum = 0, allocLast = 0;
         var process = Process.GetCurrentProcess();
         var cpuPerView = new double[viewCount];
+        var allocPerView = new long[viewCount];
         double cpuStart = 0;
-        int segment = 0;
         int gen0Start = 0, gen0Sum = 0;
         bool counting = false;
+        ChaseRun? chase = null;
+        ChaseFigures? chaseFigures = null;
 
         double launchMs = 0, firstFrameMs = 0;
         long runStart = Stopwatch.GetTimestamp();
@@ -119,43 +132,72 @@ internal static class Bench
                 launchMs = (DateTime.Now - process.StartTime).TotalMilliseconds;
                 firstFrameMs = Stopwatch.GetElapsedTime(runStart).TotalMilliseconds;
             }
+            if (counting)
+            {
+                frameMs[index] = whole;
+                renderMs[index] = render;
+                measured[index] = true;
+                long allocNow = GC.GetAllocatedBytesForCurrentThread();
+                allocating[index] = allocNow != allocLast;
+                allocLast = allocNow;
+                chase?.Count();
+            }
+            if (index % perView == perView - 1) Stop(index / perView);
+            // The counters run over the frames after a view's warm-up (for the chase, until he gives chase).
+            if (!counting && index + 1 < total && !Warming(index + 1)) Start();
+        }
+        bool Warming(int index)
+        {
             int inView = index % perView;
-            if (inView == warmup - 1 || warmup == 0 && inView == 0 && !counting) Start();
-            if (inView == perView - 1) Stop();
-            if (inView < warmup) return;
-            frameMs[index] = whole;
-            renderMs[index] = render;
-            measured[index] = true;
+            if (inView < warmup) return true;
+            bool chaseView = views is not null && views[index / perView].Chase;
+            return chaseView && chase?.Chasing != true && inView < perView / 2;
         }
         using var sampler = AllocationSampler.FromEnvironment();
+        void Place(EngineContext ctx, int frame)
+        {
+            if (sampler is not null) ctx.Allocations ??= sampler.Watch;
+            ctx.Allocations?.Lap("drawing");
+            if (views is null) PlaceCamera(ctx, null, frame, perView);
+            else if (!views[Math.Min(frame / perView, views.Length - 1)].Chase) PlaceCamera(ctx, views, frame, perView);
+            else
+            {
+                chase ??= ChaseRun.Begin();
+                chase.Step(Time.DeltaTime);
+            }
+            ctx.Allocations?.Lap("bench: views and chase");
+        }
         void Start()
         {
             process.Refresh();
             cpuStart = process.TotalProcessorTime.TotalMilliseconds;
             sampler?.Start();
             counting = true;
-            allocStart = GC.GetAllocatedBytesForCurrentThread();
+            allocStart = allocLast = GC.GetAllocatedBytesForCurrentThread();
             gen0Start = GC.CollectionCount(0);
         }
-        void Stop()
+        void Stop(int view)
         {
             if (!counting) return;
             sampler?.Stop();
             counting = false;
-            allocSum += GC.GetAllocatedBytesForCurrentThread() - allocStart;
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocStart;
+            allocSum += allocated;
+            allocPerView[Math.Min(view, viewCount - 1)] += allocated;
             gen0Sum += GC.CollectionCount(0) - gen0Start;
             process.Refresh();
-            if (segment < viewCount) cpuPerView[segment++] = process.TotalProcessorTime.TotalMilliseconds - cpuStart;
+            cpuPerView[Math.Min(view, viewCount - 1)] += process.TotalProcessorTime.TotalMilliseconds - cpuStart;
+            if (chase is not null && chaseFigures is null) chaseFigures = chase.Figures();
         }
 
-        if (warmup == 0) Start();
+        if (!Warming(0)) Start();
         if (mode == Mode.Headless)
         {
             using var host = new HeadlessHost();
             var ctx = host.Start(settings);
             long last = Stopwatch.GetTimestamp();
             int current = 0;
-            Action place = () => PlaceCamera(ctx, views, current, perView);
+            Action place = () => Place(ctx, current);
             for (int i = 0; i < total && !ctx.IsQuitting; i++)
             {
                 current = i;
@@ -174,37 +216,43 @@ internal static class Bench
                 Screenshot = screenshot,
                 VSync = false,
                 Unpaced = true,
-                BeforeRender = (ctx, i) => PlaceCamera(ctx, views, (int)i, perView),
+                BeforeRender = (ctx, i) => Place(ctx, (int)i),
                 FrameDone = (whole, render) => Done(index++, whole, render),
             };
             if (mode == Mode.Baseline) BaselineHost.Run(settings, run, baselineScale);
             else new DesktopHost().Run(settings, run);
         }
-        Stop();
+        Stop(viewCount - 1);
         sampler?.Print(Console.Error);
         // The managed share of the working set, at the end of the run (the rest is the runtime, the driver and GPU copies).
         double managedMb = GC.GetGCMemoryInfo().HeapSizeBytes / (1024.0 * 1024.0);
 
+        int allocatingAll = 0;
         var all = new List<double>(total);
         var viewResults = new List<ViewResult>();
         double renderSum = 0, frameSum = 0;
         for (int v = 0; v < viewCount; v++)
         {
             var list = new List<double>(perView);
+            int allocatingFrames = 0;
             for (int i = v * perView; i < (v + 1) * perView; i++)
             {
                 if (!measured[i]) continue;
+                if (allocating[i]) allocatingFrames++;
                 list.Add(frameMs[i]);
                 renderSum += renderMs[i];
                 frameSum += frameMs[i];
             }
             all.AddRange(list);
-            if (views is not null) viewResults.Add(new ViewResult(views[v].Name, list.Count, Percentile(list, 0.5), Percentile(list, 0.99), Round(cpuPerView[v] / Math.Max(1, list.Count))));
+            allocatingAll += allocatingFrames;
+            if (views is not null)
+                viewResults.Add(new ViewResult(views[v].Name, list.Count, Percentile(list, 0.5), Percentile(list, 0.99), Round(cpuPerView[v] / Math.Max(1, list.Count)),
+                    allocPerView[v] / Math.Max(1, list.Count), allocatingFrames, views[v].Chase ? chaseFigures : null));
         }
         int n = Math.Max(1, all.Count);
         return new Result(
             mode switch { Mode.Headless => "headless", Mode.Baseline => "baseline", _ => "desktop" }, settings.StartScene, quality, all.Count, warmup, Percentile(all, 0.5), Percentile(all, 0.99),
-            Round((frameSum - renderSum) / n), Round(renderSum / n), allocSum / n, gen0Sum,
+            Round((frameSum - renderSum) / n), Round(renderSum / n), allocSum / n, allocatingAll, gen0Sum,
             Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)), Round(cpuPerView.Sum() / n), LoadAverage(),
             Round(launchMs), Round(firstFrameMs), Round(managedMb), viewResults);
     }
@@ -238,6 +286,7 @@ internal static class Bench
         ["simulation_ms"] = r.SimulationMs,
         ["render_ms"] = r.RenderMs,
         ["alloc_bytes_per_frame"] = r.AllocatedBytesPerFrame,
+        ["allocating_frames"] = r.AllocatingFrames,
         ["gen0_collections"] = r.Gen0Collections,
         ["peak_working_set_mb"] = r.PeakWorkingSetMb,
         ["cpu_ms_per_frame"] = r.CpuMs,
@@ -245,11 +294,26 @@ internal static class Bench
         ["load_average"] = r.LoadAverage,
         ["launch_to_first_frame_ms"] = r.LaunchToFirstFrameMs,
         ["start_to_first_frame_ms"] = r.StartToFirstFrameMs,
-        ["views"] = r.Views.Select(v => new Dictionary<string, object>
+        ["views"] = r.Views.Select(ViewJson).ToArray(),
+    });
+
+    static Dictionary<string, object> ViewJson(ViewResult v)
+    {
+        var json = new Dictionary<string, object>
         {
             ["name"] = v.Name, ["frames"] = v.Frames, ["median_ms"] = v.MedianMs, ["p99_ms"] = v.P99Ms, ["cpu_ms_per_frame"] = v.CpuMs,
-        }).ToArray(),
-    });
+            ["alloc_bytes_per_frame"] = v.AllocatedBytesPerFrame,
+            ["allocating_frames"] = v.AllocatingFrames,
+        };
+        if (v.Chase is { } c)
+        {
+            json["chasing_frames"] = c.ChasingFrames;
+            json["min_distance_m"] = c.MinDistance;
+            json["max_distance_m"] = c.MaxDistance;
+            json["caught"] = c.Caught;
+        }
+        return json;
+    }
 
     /// <summary>After the brain, so the bench's pose wins: a view's spot with a slow sway, or the orbit.</summary>
     static void PlaceCamera(EngineContext ctx, View[]? views, int frame, int perView)
@@ -296,4 +360,80 @@ internal static class Bench
             if (r.IsLive && r.GameObject.IsStatic) all = all is { } b ? b.Encapsulate(r.Bounds) : r.Bounds;
         return all is { } box ? new Vector3(box.Center.X, box.Min.Y, box.Center.Z) : Vector3.Zero;
     }
+}
+
+/// <summary>
+/// The bench's chase: the power comes back as when the player puts the second fuse in, which lets
+/// the killer loose; he is set at his waiting point in the lot and the player walks laps round it,
+/// faster than he walks, so once he has seen the player he keeps chasing and never closes in. The
+/// camera is the player's eye, looking back at him.
+/// </summary>
+internal sealed class ChaseRun
+{
+    public const string StartPoint = "IdlePoint8";
+    const float Radius = 6f;
+    const float PlayerSpeed = 2.4f;
+    const float EyeHeight = 0.8f;
+
+    readonly EnemyManager killer;
+    readonly Transform player;
+    readonly Vector3 centre;
+    float angle;
+    int chasingFrames;
+    float nearest = float.MaxValue, farthest;
+    bool caught;
+
+    ChaseRun(EnemyManager killer, Transform player, Vector3 centre)
+    {
+        this.killer = killer;
+        this.player = player;
+        this.centre = centre;
+    }
+
+    public EnemyManager Killer => killer;
+    public bool Chasing => killer.isChasing;
+    /// <summary>Flat distance from him to the player.</summary>
+    public float Distance
+    {
+        get
+        {
+            var d = killer.Transform.Position - player.Position;
+            return MathF.Sqrt(d.X * d.X + d.Z * d.Z);
+        }
+    }
+
+    public static ChaseRun Begin()
+    {
+        var power = Level.Manager<LightsSetup>();
+        while (power.FusesInserted < 2) power.IdetiSaugikli();
+        var killer = Level.Hub.eManager ?? throw new InvalidOperationException("the motel has no killer");
+        var start = GameObject.FindRequired(StartPoint).Transform;
+        killer.SetEnemyPosition(start);
+        // Laps round his point, starting straight ahead of him.
+        var run = new ChaseRun(killer, Level.Player.Transform, start.Position) { angle = MathF.Atan2(start.Forward.X, start.Forward.Z) };
+        run.Step(0f);
+        return run;
+    }
+
+    public void Step(float dt)
+    {
+        angle += PlayerSpeed / Radius * dt;
+        var at = player.Position;
+        player.Position = new Vector3(centre.X + MathF.Sin(angle) * Radius, at.Y, centre.Z + MathF.Cos(angle) * Radius);
+        if (Camera.Main is not { } cam) return;
+        var eye = player.Position + new Vector3(0f, EyeHeight, 0f);
+        cam.Transform.SetPositionAndRotation(eye, Rot.LookRotation(killer.Transform.Position + new Vector3(0f, 1.2f, 0f) - eye));
+    }
+
+    /// <summary>One measured frame.</summary>
+    public void Count()
+    {
+        if (killer.isChasing) chasingFrames++;
+        float d = Distance;
+        nearest = MathF.Min(nearest, d);
+        farthest = MathF.Max(farthest, d);
+        caught |= killer.IsFighting;
+    }
+
+    public Bench.ChaseFigures Figures() => new(chasingFrames, Math.Round(nearest, 2), Math.Round(farthest, 2), caught);
 }

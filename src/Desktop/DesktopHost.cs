@@ -98,6 +98,7 @@ public sealed class DesktopHost : GameHost
             // The monitor query is a round trip to the display server: only when the window changed.
             if (Raylib.IsWindowResized()) UpdateDisplay(ctx);
             input.Poll(ctx.Input.Raw, ctx.Display.Height);
+            ctx.Allocations?.Lap("host: input");
 
             double dt = now - last;
             last = now;
@@ -107,6 +108,7 @@ public sealed class DesktopHost : GameHost
             renderMs = 0;
             ctx.Frame(dt, draw);
             audio.Pump(ctx);
+            ctx.Allocations?.Lap("host: sound device");
             if (SyncCursor(ctx, cursorShown) is var nowShown && nowShown != cursorShown)
             {
                 cursorShown = nowShown;
@@ -138,11 +140,15 @@ public sealed class DesktopHost : GameHost
 
     internal static void Draw(EngineContext ctx, SceneRenderer renderer, UiRenderer ui, OverlayRenderer overlay, Font overlayFont, string? screenshot)
     {
+        var watch = ctx.Allocations;
+        watch?.Lap("drawing");
         renderer.Render();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         renderer.Present(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        watch?.Lap("drawing: the 3D view");
         ui.Draw(ctx);
+        watch?.Lap("drawing: the interface");
         overlay.Draw(ctx, overlayFont);
         if (screenshot is not null) SaveScreenshot(screenshot);
         Raylib.EndDrawing();

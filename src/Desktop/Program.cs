@@ -1,6 +1,7 @@
 using Engine;
 using NightDesk.Scenes;
 using NightDesk.Scripts;
+using NightDesk.Sounds;
 
 namespace NightDesk.Desktop;
 
@@ -30,6 +31,10 @@ public static class Program
             return Refuse($"{why}: a window cannot open here. --headless runs the game without a display.");
         if (options.Screenshot is not null && options.Frames is null && options.BenchFrames is null)
             return Refuse("--screenshot needs --frames to say which frame to save");
+
+        // Sounds and icons are made in code; the pool makes them while the window opens and the first scene builds.
+        _ = GameSounds.Prepare();
+        _ = Icons.Prepare();
 
         // Damaged text data fails here, at start-up, rather than when a scene first reads it.
         _ = TextTableData.Gameplay;

@@ -167,10 +167,16 @@ internal sealed class UiRenderer : IDisposable
         return up.Texture;
     }
 
-    static byte[] TopDownRgba(ETexture t)
+    // One buffer for every upload (the driver copies it): sprites first drawn mid-night made a new one each.
+    // Made with the renderer, big enough for a 256 × 256 sprite, as the interface's sprites are first drawn well into the night.
+    byte[] uploadBuffer = new byte[256 * 256 * 4];
+
+    byte[] TopDownRgba(ETexture t)
     {
         var px = t.Pixels;
-        var bytes = new byte[t.Width * t.Height * 4];
+        int size = t.Width * t.Height * 4;
+        if (uploadBuffer.Length < size) uploadBuffer = new byte[size];
+        var bytes = uploadBuffer;
         for (int y = 0; y < t.Height; y++)
         {
             int srcRow = (t.Height - 1 - y) * t.Width, dst = y * t.Width * 4;

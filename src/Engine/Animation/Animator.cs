@@ -170,7 +170,10 @@ public sealed class Animator : Component
         if (p is null) return;
         p.Step(this, dt * speed, sceneVersion);
         if (p.PendingEvents.Count == 0) return;
-        var due = p.PendingEvents.ToArray();
+        // Footsteps and door stops fire all night: the lists they go through are kept, not copied.
+        var due = firing ??= new List<ClipEvent>();
+        due.Clear();
+        due.AddRange(p.PendingEvents);
         p.PendingEvents.Clear();
         foreach (var e in due)
         {
@@ -178,21 +181,39 @@ public sealed class Animator : Component
             if (!ReferenceEquals(playback, p) || IsGone) break;
             Dispatch(e);
         }
+        due.Clear();
     }
+
+    [NotCopied] List<ClipEvent>? firing;
+    [NotCopied] List<Component>? receivers;
+    [NotCopied] object?[]? argument;
 
     void Dispatch(ClipEvent e)
     {
         var scene = EngineContext.Current.Scene;
         bool any = false;
-        foreach (var c in GameObject.Components.ToArray())
+        // A copy: a handler may add or remove components.
+        var list = receivers ??= new List<Component>();
+        list.Clear();
+        list.AddRange(GameObject.Components);
+        foreach (var c in list)
         {
             if (c.IsGone) continue;
-            var method = EventMethods.Find(c.GetType(), e.Operation, e.Arg);
+            var method = EventMethods.Find(c.GetType(), e.Operation, e.Arg, out bool takesArg);
             if (method is null) continue;
             any = true;
-            try { method.Invoke(c, method.GetParameters().Length == 0 ? null : new[] { e.Arg }); }
+            object?[]? args = null;
+            if (takesArg)
+            {
+                args = argument ??= new object?[1];
+                args[0] = e.Arg;
+            }
+            try { method.Invoke(c, args); }
             catch (System.Reflection.TargetInvocationException ex) { scene.Report(c, e.Operation, ex.InnerException ?? ex); }
+            EngineContext.Current.Allocations?.Lap("animation event", c, e.Operation);
         }
+        list.Clear();
+        if (argument is not null) argument[0] = null;
         if (!any) ReportOnce($"event:{e.Operation}", $"animation event {e.Operation}: no component on '{GameObject.Name}' has it");
     }
 }

@@ -248,21 +248,27 @@ internal sealed class LayerPlayback
 /// <summary>Public operations that animation events may call: no parameter, or one taking the event's argument.</summary>
 internal static class EventMethods
 {
-    static readonly Dictionary<(Type, string, Type?), MethodInfo?> cache = new();
+    static readonly Dictionary<(Type, string, Type?), (MethodInfo? Method, bool TakesArg)> cache = new();
     static readonly object gate = new();
 
-    public static MethodInfo? Find(Type type, string operation, object? arg)
+    /// <summary><paramref name="takesArg"/>: whether the method wants the event's argument.</summary>
+    public static MethodInfo? Find(Type type, string operation, object? arg, out bool takesArg)
     {
         var key = (type, operation, arg?.GetType());
         lock (gate)
         {
-            if (cache.TryGetValue(key, out var m)) return m;
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
-            MethodInfo? withArg = arg is null ? null
-                : type.GetMethods(flags).FirstOrDefault(x => x.Name == operation && x.GetParameters() is [var p] && p.ParameterType.IsInstanceOfType(arg));
-            m = withArg ?? type.GetMethod(operation, flags, Type.EmptyTypes);
-            cache[key] = m;
-            return m;
+            if (!cache.TryGetValue(key, out var found)) cache[key] = found = Look(type, operation, arg);
+            takesArg = found.TakesArg;
+            return found.Method;
         }
+    }
+
+    // Apart from Find: the search's lambda captures the arguments, and a captured argument costs a closure on every call of the method that holds it.
+    static (MethodInfo?, bool) Look(Type type, string operation, object? arg)
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
+        MethodInfo? withArg = arg is null ? null
+            : type.GetMethods(flags).FirstOrDefault(x => x.Name == operation && x.GetParameters() is [var p] && p.ParameterType.IsInstanceOfType(arg));
+        return withArg is not null ? (withArg, true) : (type.GetMethod(operation, flags, Type.EmptyTypes), false);
     }
 }

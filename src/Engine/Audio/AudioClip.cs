@@ -5,12 +5,17 @@ namespace Engine;
 /// <summary>
 /// Immutable PCM sample data, interleaved by channel. Clips are plain data, not scene objects,
 /// so one clip can be shared by every source and every scene (and by several engines in tests).
+/// Samples are kept as 16-bit PCM, as a WAV file holds them: half the memory of floats, and far
+/// below anything audible through the mix.
 /// </summary>
 public sealed class AudioClip
 {
-    readonly float[] samples;
+    /// <summary>What one step of the stored 16-bit value is worth: full scale is -32768..32767.</summary>
+    internal const float PcmScale = 1f / 32768f;
 
-    AudioClip(string name, float[] samples, int channels, int frequency)
+    readonly short[] samples;
+
+    AudioClip(string name, short[] samples, int channels, int frequency)
     {
         Name = name;
         this.samples = samples;
@@ -31,16 +36,38 @@ public sealed class AudioClip
     /// <summary>Duration in seconds.</summary>
     public float Length => (float)Frames / Frequency;
 
-    internal ReadOnlySpan<float> Samples => samples;
+    /// <summary>The stored samples; multiply by <see cref="PcmScale"/> for full scale ±1.</summary>
+    internal ReadOnlySpan<short> Pcm => samples;
 
-    /// <summary>A clip over procedural samples (interleaved when <paramref name="channels"/> is 2). The array is copied.</summary>
+    /// <summary>A copy of the samples as floats in [-1, 1), for checks and tools.</summary>
+    internal float[] GetSamples()
+    {
+        var o = new float[samples.Length];
+        for (int i = 0; i < o.Length; i++) o[i] = samples[i] * PcmScale;
+        return o;
+    }
+
+    /// <summary>
+    /// A clip over procedural samples (interleaved when <paramref name="channels"/> is 2). The
+    /// samples are stored as 16-bit PCM: clamped to full scale (NaN becomes silence) and rounded
+    /// to the nearest step, so the array is not kept.
+    /// </summary>
     public static AudioClip Create(string name, float[] samples, int channels, int rate)
     {
         ArgumentNullException.ThrowIfNull(samples);
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), channels, "a clip has one or two channels");
         if (rate <= 0) throw new ArgumentOutOfRangeException(nameof(rate), rate, "the sample rate must be positive");
         if (samples.Length % channels != 0) throw new ArgumentException("the sample count is not a whole number of frames", nameof(samples));
-        return new AudioClip(name, (float[])samples.Clone(), channels, rate);
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = ToPcm(samples[i]);
+        return new AudioClip(name, pcm, channels, rate);
+    }
+
+    internal static short ToPcm(float v)
+    {
+        if (float.IsNaN(v)) return 0;
+        // +1 has no 16-bit step of its own; it lands on the top one, 1/32768 below.
+        return (short)Math.Clamp(MathF.Round(v * 32768f), -32768f, 32767f);
     }
 
     /// <summary>Reads a 16-bit PCM WAV file (mono or stereo).</summary>
@@ -84,9 +111,9 @@ public sealed class AudioClip
             {
                 if (!haveFormat) throw new InvalidDataException($"{name}: data chunk before fmt chunk");
                 int count = size / 2 / channels * channels;
-                var samples = new float[count];
+                var samples = new short[count];
                 for (int i = 0; i < count; i++)
-                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(chunk.Slice(i * 2, 2)) / 32768f;
+                    samples[i] = BinaryPrimitives.ReadInt16LittleEndian(chunk.Slice(i * 2, 2));
                 return new AudioClip(name, samples, channels, rate);
             }
             pos = body + size + (size & 1);

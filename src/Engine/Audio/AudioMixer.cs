@@ -225,9 +225,11 @@ internal sealed class AudioMixer
     {
         // Pitch 0 holds the position; a held sample is a DC offset, not sound.
         if (step <= 0.0 || scale <= 0f) return;
-        var data = clip.Samples;
+        var data = clip.Pcm;
         int frames = clip.Frames;
         bool stereo = clip.Channels == 2;
+        // The 16-bit steps to full scale, folded into the voice's gain.
+        scale *= AudioClip.PcmScale;
         for (int i = 0; i < n; i++)
         {
             double p = start + i * step;

@@ -85,8 +85,7 @@ public static class Synth
         double phase = 0, next = 1 + jitter * rng.Bipolar();
         for (int i = 0; i < s.Length; i++)
         {
-            double t = s.Length > 1 ? i / (double)(s.Length - 1) : 0;
-            phase += fromHz * Math.Pow(ratio, t) / Rate;
+            phase += Glide(fromHz, ratio, i, s.Length) / Rate;
             if (phase < next) continue;
             s[i] = 1f;
             phase -= next;
@@ -126,8 +125,8 @@ public static class Synth
         double ratio = exponential ? toHz / (double)fromHz : 0;
         for (int i = 0; i < s.Length; i++)
         {
-            double t = s.Length > 1 ? i / (double)(s.Length - 1) : 0;
-            double hz = exponential ? fromHz * Math.Pow(ratio, t) : fromHz + (toHz - fromHz) * t;
+            double hz = exponential ? Glide(fromHz, ratio, i, s.Length)
+                : fromHz == toHz ? fromHz : fromHz + (toHz - fromHz) * (s.Length > 1 ? i / (double)(s.Length - 1) : 0);
             float x = (float)ph;
             s[i] = wave switch
             {
@@ -141,6 +140,14 @@ public static class Synth
         }
         return s;
     }
+
+    /// <summary>
+    /// The pitch at sample <paramref name="i"/> of <paramref name="length"/> on an exponential glide.
+    /// A held pitch skips the power, which would give it back unchanged anyway: most tones hold, and the
+    /// power per sample was most of what they cost.
+    /// </summary>
+    static double Glide(double fromHz, double ratio, int i, int length) =>
+        ratio == 1.0 ? fromHz : fromHz * Math.Pow(ratio, length > 1 ? i / (double)(length - 1) : 0);
 
     // ---- envelopes ----
 
@@ -255,14 +262,13 @@ public static class Synth
         fromHz = Math.Clamp(fromHz, 10f, Rate * 0.45f);
         toHz = Math.Clamp(toHz, 10f, Rate * 0.45f);
         double ratio = toHz / (double)fromHz;
-        for (int i = 0; i < s.Length; i++)
+        // A fixed cutoff needs its coefficients once.
+        int block = ratio == 1.0 ? int.MaxValue : Block;
+        for (int start = 0; start < s.Length; start += block)
         {
-            if (i % Block == 0)
-            {
-                double t = s.Length > 1 ? i / (double)(s.Length - 1) : 0;
-                f.Set(kind, (float)(fromHz * Math.Pow(ratio, t)), q);
-            }
-            s[i] = f.Process(s[i]);
+            f.Set(kind, (float)Glide(fromHz, ratio, start, s.Length), q);
+            int end = (int)Math.Min((long)start + block, s.Length);
+            for (int i = start; i < end; i++) s[i] = f.Process(s[i]);
         }
         return s;
     }

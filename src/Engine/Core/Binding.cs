@@ -17,6 +17,8 @@ public sealed class Binding
     public string Operation { get; }
     public object? Arg { get; }
     internal MethodInfo? Method { get; private set; }
+    // The argument never changes, so its call array is made once.
+    object?[]? argument;
 
     internal static MethodInfo Resolve(Type type, string operation, object? arg)
     {
@@ -37,7 +39,7 @@ public sealed class Binding
         Method ??= Resolve(Target!.GetType(), Operation, Arg);
         try
         {
-            Method.Invoke(Target, Arg is null ? null : new[] { Arg });
+            Method.Invoke(Target, Arg is null ? null : argument ??= new[] { Arg });
         }
         catch (TargetInvocationException e)
         {

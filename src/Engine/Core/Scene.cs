@@ -185,8 +185,9 @@ internal sealed class Scene
 
     void AwakeAndSync(GameObject go)
     {
-        var list = go.Components.ToArray();
+        var list = RentCopy(go.Components);
         foreach (var c in list) AwakeAndSync(c);
+        Return(list);
     }
 
     void AwakeAndSync(Component c)
@@ -202,8 +203,26 @@ internal sealed class Scene
 
     void SyncAll(GameObject go)
     {
-        var list = go.Components.ToArray();
+        var list = RentCopy(go.Components);
         foreach (var c in list) Sync(c);
+        Return(list);
+    }
+
+    // Activation walks a copy of an object's components (a callback may add or remove some), and
+    // objects blink on and off all night, so the copies are reused; callbacks nest, hence a pool.
+    readonly Stack<List<Component>> spareCopies = new();
+
+    List<Component> RentCopy(List<Component> from)
+    {
+        var copy = spareCopies.Count > 0 ? spareCopies.Pop() : new List<Component>();
+        copy.AddRange(from);
+        return copy;
+    }
+
+    void Return(List<Component> copy)
+    {
+        copy.Clear();
+        spareCopies.Push(copy);
     }
 
     public void RefreshLiveness(Component c)
@@ -260,31 +279,37 @@ internal sealed class Scene
 
     public void RunFixedUpdates()
     {
+        var watch = EngineContext.Current.Allocations;
         foreach (var b in FixedUpdates.Snapshot())
         {
             if (!b.started || !b.IsLive) continue;
             try { b.InvokeFixedUpdate(); }
             catch (Exception e) { Report(b, "FixedUpdate", e); }
+            watch?.Lap("FixedUpdate", b);
         }
     }
 
     public void RunUpdates()
     {
+        var watch = EngineContext.Current.Allocations;
         foreach (var b in Updates.Snapshot())
         {
             if (!b.started || !b.IsLive) continue;
             try { b.InvokeUpdate(); }
             catch (Exception e) { Report(b, "Update", e); }
+            watch?.Lap("Update", b);
         }
     }
 
     public void RunLateUpdates()
     {
+        var watch = EngineContext.Current.Allocations;
         foreach (var b in LateUpdates.Snapshot())
         {
             if (!b.started || !b.IsLive) continue;
             try { b.InvokeLateUpdate(); }
             catch (Exception e) { Report(b, "LateUpdate", e); }
+            watch?.Lap("LateUpdate", b);
         }
     }
 

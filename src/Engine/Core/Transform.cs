@@ -143,16 +143,21 @@ public class Transform : Component
     /// <summary>A direct child by exact name, or an "a/b" path; inactive children included.</summary>
     public Transform? Find(string nameOrPath)
     {
+        // Walks the path in place: animators resolve their paths whenever the hierarchy changes, so splitting it would make garbage.
         var t = this;
-        foreach (var part in nameOrPath.Split('/'))
+        var rest = nameOrPath.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             foreach (var c in t.children)
-                if (!c.IsGone && string.Equals(c.GameObject.Name, part, StringComparison.Ordinal)) { next = c; break; }
+                if (!c.IsGone && part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next is null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)

@@ -30,6 +30,8 @@ public sealed class EngineContext : IDisposable
     internal readonly SceneLoader Scenes;
     internal readonly GameSettings Settings;
 
+    /// <summary>Set by a bench that wants to know what allocates; null otherwise.</summary>
+    internal AllocationWatch? Allocations;
     internal bool QuitRequested;
     internal int TargetFrameRate = -1;
     internal bool Headless;
@@ -78,20 +80,26 @@ public sealed class EngineContext : IDisposable
             return;
         }
 
+        var watch = Allocations;
+        watch?.Lap("host, between frames");
+        long frameStart = LoadTrace.Enabled ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         // 1. Begin
         Clock.Begin(realDelta);
         // 2. Input sample
         Input.Sample(carryLatched: !ranFixedStepLastFrame);
+        watch?.Lap("begin and input");
         // 3. Fixed steps
         bool ranFixed = false;
         while (Clock.TakeFixedStep())
         {
             Scene.RunStartPoint();
+            watch?.Lap("starts");
             Clock.InFixedStep = true;
             try
             {
                 Scene.RunFixedUpdates();
                 Physics.Step(Time.FixedDeltaTime, Scene);
+                watch?.Lap("physics");
             }
             finally { Clock.InFixedStep = false; }
             ranFixed = true;
@@ -99,31 +107,45 @@ public sealed class EngineContext : IDisposable
         ranFixedStepLastFrame = ranFixed;
         // 4. Update
         Scene.RunStartPoint();
+        watch?.Lap("starts");
         UI.Dispatch(Input);
         Services.Deliver();
+        watch?.Lap("interface events and services");
         Scene.RunUpdates();
         // 5. Step-wise routines
         Routines.Resume(Clock.Now, Clock.FrameCount);
+        watch?.Lap("routines");
         // 6. Evaluation
         Scene.RunStartPoint();
+        watch?.Lap("starts");
         Sequences.Evaluate(Clock.DeltaTime);
+        watch?.Lap("sequences");
         Animation.Evaluate(Clock.DeltaTime);
+        watch?.Lap("animation");
         Render.SimulateParticles(Clock.DeltaTime);
         // 7. Late
         Scene.RunStartPoint();
+        watch?.Lap("particles and starts");
         Navigation.Move(Clock.DeltaTime);
+        watch?.Lap("navigation");
         Scene.RunLateUpdates();
         Cameras.LateUpdate(Clock.DeltaTime);
+        watch?.Lap("cameras");
         // 8. Repeating timed calls
         Timers.RunDue(Clock.Now, Scene);
         // 9. Output
         UI.Layout(Display);
+        watch?.Lap("interface layout");
         render?.Invoke();
+        watch?.Lap("drawing");
         Audio.Advance(Clock.DeltaTime);
+        watch?.Lap("audio");
         // 10. Deferred destroys
         Scene.FlushDestroys();
         // 11. Store write-through
         Prefs.WriteThrough();
+        watch?.Lap("destroys and store");
+        Scenes.FrameDone(frameStart);
         // 12. Scene load or quit
         if (QuitRequested) Prefs.WriteThrough(force: true);
         else Scenes.RunRequested();
@@ -149,8 +171,10 @@ public sealed class EngineContext : IDisposable
 
     internal void SceneBuilt()
     {
-        Navigation.Bake(Scene);
-        Render.SceneBuilt(Scene);
+        using (LoadTrace.Phase("navigation shapes"))
+            Navigation.Bake(Scene);
+        using (LoadTrace.Phase("lighting bake and batches"))
+            Render.SceneBuilt(Scene);
     }
 
     public void Dispose()

@@ -15,6 +15,11 @@ public sealed class GameSettings
     public string? Language { get; init; }
     public string ProductName { get; init; } = "Night Desk";
     public string Version { get; init; } = typeof(GameSettings).Assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    /// <summary>
+    /// One full, compacting collection after the first frame of each scene (see <see cref="SceneLoader"/>).
+    /// The game's own runs want it; tests that load hundreds of scenes do not.
+    /// </summary>
+    public bool CollectAfterLoad { get; init; }
 }
 
 /// <summary>The command line shared by both hosts.</summary>
@@ -103,6 +108,7 @@ public sealed class HostOptions
         ServiceModes = ServiceModes,
         Seed = Seed,
         Language = Language,
+        CollectAfterLoad = true,
     };
 
     static int ParseInt(string flag, string s) =>

@@ -12,7 +12,23 @@ internal sealed class NavigationSystem
     PathPlanner? planner;
 
     public NavSettings Settings { get; set; } = new();
-    public WalkGrid Grid { get; private set; } = WalkGrid.Empty;
+
+    /// <summary>The grid baked from the scene as it stood at load; the first use waits for the bake if it is still running.</summary>
+    public WalkGrid Grid
+    {
+        get
+        {
+            if (pending is { } finish)
+            {
+                pending = null;
+                grid = finish();
+            }
+            return grid;
+        }
+    }
+
+    WalkGrid grid = WalkGrid.Empty;
+    Func<WalkGrid>? pending;
 
     internal PathPlanner Planner => planner ??= new PathPlanner(Grid);
 
@@ -21,12 +37,19 @@ internal sealed class NavigationSystem
     /// character controller or agent. NavIgnore objects (and what hangs below them) are neither
     /// floor nor obstacle.
     /// </summary>
+    /// <remarks>
+    /// The shapes are taken now and the grid is built from them off the game's thread: a scene with an
+    /// agent starts the bake at once, so it runs beside the first frames; a scene without one bakes
+    /// only if something asks for the grid (the menu and the ending never do).
+    /// </remarks>
     public void Bake(Scene scene)
     {
         var shapes = new List<BakeShape>();
-        var s = Settings;
+        var s = Copy(Settings);
+        bool hasAgents = false;
         foreach (var go in scene.Objects)
         {
+            if (go.GetComponent<NavAgent>() is not null) hasAgents = true;
             if (!go.ActiveInHierarchy || IgnoredByNavigation(go)) continue;
             if (go.GetComponent<CharacterController>() is not null || go.GetComponent<NavAgent>() is not null) continue;
             bool walkable = (s.WalkableMask & (1 << go.Layer)) != 0;
@@ -38,9 +61,37 @@ internal sealed class NavigationSystem
                 shapes.Add(ShapeOf(col, walkable, obstacle));
             }
         }
-        Grid = GridBaker.Bake(shapes, s);
+        grid = WalkGrid.Empty;
         planner = null;
+        if (hasAgents)
+        {
+            var sink = Log.Sink;
+            var bake = Task.Run(() =>
+            {
+                // The bake's warnings go where this thread's would.
+                Log.Sink = sink;
+                try
+                {
+                    using var _ = LoadTrace.Phase("navigation grid");
+                    return GridBaker.Bake(shapes, s);
+                }
+                finally { Log.Sink = null; }
+            });
+            pending = () => bake.GetAwaiter().GetResult();
+        }
+        else pending = () =>
+        {
+            using var _ = LoadTrace.Phase("navigation grid");
+            return GridBaker.Bake(shapes, s);
+        };
     }
+
+    // The bake reads its own copy, so nothing a script does to the settings after the load reaches it.
+    static NavSettings Copy(NavSettings s) => new()
+    {
+        Bounds = s.Bounds, CellSize = s.CellSize, AgentRadius = s.AgentRadius, AgentHeight = s.AgentHeight,
+        MaxStep = s.MaxStep, MaxSlope = s.MaxSlope, WalkableMask = s.WalkableMask, ObstacleMask = s.ObstacleMask,
+    };
 
     static bool IgnoredByNavigation(GameObject go)
     {
@@ -93,7 +144,8 @@ internal sealed class NavigationSystem
     public void Clear()
     {
         agents.Clear();
-        Grid = WalkGrid.Empty;
+        grid = WalkGrid.Empty;
+        pending = null;
         planner = null;
         Settings = new NavSettings();
     }

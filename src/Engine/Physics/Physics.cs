@@ -43,4 +43,8 @@ public static class Physics
     /// <summary>Every live collider on the mask meeting the sphere (touching counts), triggers included, in creation order.</summary>
     public static Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = AllLayers) =>
         World.OverlapSphere(center, radius, layerMask);
+
+    /// <summary>The same colliders into a list the caller keeps (cleared first), for checks that run all the time.</summary>
+    public static void OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers) =>
+        World.OverlapSphere(center, radius, layerMask, results);
 }

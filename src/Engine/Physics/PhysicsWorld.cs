@@ -128,15 +128,23 @@ internal sealed class PhysicsWorld
 
     public Collider[] OverlapSphere(Vector3 center, float radius, int mask)
     {
+        OverlapSphere(center, radius, mask, overlapScratch);
+        var result = overlapScratch.Count == 0 ? Array.Empty<Collider>() : overlapScratch.ToArray();
+        overlapScratch.Clear();
+        return result;
+    }
+
+    readonly List<Collider> overlapScratch = new();
+
+    public void OverlapSphere(Vector3 center, float radius, int mask, List<Collider> into)
+    {
+        into.Clear();
         var sphere = WorldShape.Capsule(center, center, MathF.Max(0f, radius));
-        List<Collider>? result = null;
         foreach (var c in colliders)
         {
             if (!OnMask(c, mask) || !c.IsLive) continue;
-            if (!Geometry.Overlaps(sphere, c.Shape)) continue;
-            (result ??= new List<Collider>()).Add(c);
+            if (Geometry.Overlaps(sphere, c.Shape)) into.Add(c);
         }
-        return result?.ToArray() ?? Array.Empty<Collider>();
     }
 
     /// <summary>What can block a controller near <paramref name="region"/>.</summary>

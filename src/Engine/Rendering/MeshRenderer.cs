@@ -35,7 +35,8 @@ public sealed class MeshRenderer : Component
         set
         {
             if (materials.Length == 0) materials = new[] { value };
-            else { if (materials[0] == value) return; materials = (Material?[])materials.Clone(); materials[0] = value; }
+            // The list is this renderer's own (the getter and setter of Materials copy), so slot 0 changes in place.
+            else { if (materials[0] == value) return; materials[0] = value; }
             Changed();
         }
     }

@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Engine;
 
 /// <summary>Builds one scene in code: objects, components, references and bindings.</summary>
@@ -36,6 +38,7 @@ internal sealed class SceneLoader
     readonly EngineContext ctx;
     readonly IReadOnlyList<ISceneBuilder> builders;
     int? requested;
+    bool collectPending;
 
     public SceneLoader(EngineContext ctx, IReadOnlyList<ISceneBuilder> builders)
     {
@@ -57,8 +60,14 @@ internal sealed class SceneLoader
         requested = index;
     }
 
+    /// <summary>At the end of every frame: a requested load, or the collection a load left for this point.</summary>
     public void RunRequested()
     {
+        if (collectPending)
+        {
+            collectPending = false;
+            CollectLoadGarbage();
+        }
         if (requested is not int index) return;
         requested = null;
         LoadNow(index);
@@ -77,18 +86,49 @@ internal sealed class SceneLoader
 
     public void LoadNow(ISceneBuilder builder)
     {
-        ctx.ResetScene();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (LoadTrace.Enabled) LoadTrace.LoadsOnThisThread();
+        using (LoadTrace.Phase("unload"))
+            ctx.ResetScene();
         ActiveIndex = builder.Index;
         var scene = ctx.Scene;
         scene.BeginBuild();
         try
         {
-            builder.Build(new SceneContext(builder.Index, builder.Name, ctx.Settings));
+            using (LoadTrace.Phase("build"))
+                builder.Build(new SceneContext(builder.Index, builder.Name, ctx.Settings));
             ctx.SceneBuilt();
         }
         finally
         {
             scene.EndBuild();
         }
+        if (LoadTrace.Enabled) tracing = (builder.Index, builder.Name, start);
+        // Not yet: the first frame still builds batches and uploads, and makes garbage of its own.
+        collectPending = ctx.Settings.CollectAfterLoad;
+    }
+
+    (int Index, string Name, long Start)? tracing;
+
+    /// <summary>After the first frame of a traced load: prints where the time went, load to first frame included.</summary>
+    public void FrameDone(long frameStart)
+    {
+        if (tracing is not { } t) return;
+        tracing = null;
+        LoadTrace.Add("first frame", System.Diagnostics.Stopwatch.GetTimestamp() - frameStart);
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t.Start).TotalMilliseconds;
+        Console.Error.Write(LoadTrace.Report($"scene {t.Index} ({t.Name}): {ms:0.0} ms from load to the end of its first frame"));
+    }
+
+    /// <summary>
+    /// A load makes hundreds of megabytes of short-lived arrays (sounds, textures, bakes) and steady
+    /// play then allocates nothing, so no collection would ever hand that memory back. One blocking
+    /// collection that compacts the large-object heap too and returns the free space to the system
+    /// does; it costs a few tens of milliseconds on a frame that is already slow.
+    /// </summary>
+    static void CollectLoadGarbage()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 }

@@ -163,10 +163,14 @@ public sealed class SequencePlayer : Component
         }
         if (due.Count == 0) return;
         due.Sort((a, b) => a.At != b.At ? a.At.CompareTo(b.At) : a.Order.CompareTo(b.Order));
-        foreach (var (_, _, b) in due.ToArray())
+        // Only this player's evaluation fills the list, and a handler that changes course bumps the generation, so no copy is needed.
+        for (int i = 0; i < due.Count; i++)
         {
             if (generation != gen) break;
-            b.Invoke();
+            var binding = due[i].Binding;
+            binding.Invoke();
+            EngineContext.Current.Allocations?.Lap("cut-scene call", binding.Target, binding.Operation);
         }
+        due.Clear();
     }
 }

@@ -9,7 +9,7 @@ internal sealed class Timers
     {
         public required Behaviour Owner;
         public required string Method;
-        public required MethodInfo Target;
+        public required Action Target;
         public double Next;
         public double Period;
         public bool Cancelled;
@@ -25,9 +25,13 @@ internal sealed class Timers
             Log.Warning($"{owner.GetType().Name} has no method '{method}' to invoke");
             return;
         }
+        // A delegate made once: calls through reflection make garbage on their first runs and cost more on every one.
+        Action target = m.ReturnType == typeof(void)
+            ? (Action)Delegate.CreateDelegate(typeof(Action), owner, m)
+            : () => m.Invoke(owner, null);
         entries.Add(new Entry
         {
-            Owner = owner, Method = method, Target = m,
+            Owner = owner, Method = method, Target = target,
             Next = EngineContext.Current.Clock.Now + Math.Max(0f, delay),
             Period = period,
         });
@@ -60,8 +64,10 @@ internal sealed class Timers
                 // Inactive objects skip their occurrences; disabled components still get them.
                 if (e.Owner.gameObject is { ActiveInHierarchy: true })
                 {
-                    try { e.Target.Invoke(e.Owner, null); }
+                    try { e.Target(); }
                     catch (TargetInvocationException ex) { scene.Report(e.Owner, e.Method, ex.InnerException ?? ex); }
+                    catch (Exception ex) { scene.Report(e.Owner, e.Method, ex); }
+                    EngineContext.Current.Allocations?.Lap("timed call", e.Owner, e.Method);
                 }
                 if (e.Period <= 0) { e.Cancelled = true; break; }
                 e.Next += e.Period;

@@ -54,12 +54,11 @@ internal static class Ambience
         return StereoLoop(Side(410, 0f), Side(420, 0.3f), Fade, 0.45f);
     }
 
-    /// <summary>The calm bed: the night air with the crickets in it, twelve seconds that loop.</summary>
-    public static float[] CalmNightBed()
+    /// <summary>The calm bed: the night air with the crickets in it, twelve seconds that loop. Reads its two parts without changing them.</summary>
+    public static float[] CalmNightBed(float[] crickets, float[] nightBed)
     {
-        var crickets = Crickets();
         var twice = Synth.Concat(crickets, crickets);
-        return Synth.Mix(NightBed(), twice.Gain(0.6f)).Normalize(0.5f);
+        return Synth.Mix(nightBed, twice.Gain(0.6f)).Normalize(0.5f);
     }
 
     /// <summary>The chase bed: a beating low drone, a sub, a pulse each second and a sour high pair.</summary>
@@ -72,7 +71,8 @@ internal static class Ambience
             var high = Synth.Mix(Synth.Sine(n, 622.25f), Synth.Sine(n, 659.25f))
                 .Multiply(Synth.Sine(n, 0.25f).Gain(0.5f).Offset(0.5f)).Gain(0.05f);
             var pulses = Synth.Silence(n);
-            for (int k = 0; k < (int)n; k++) pulses.Add(Props.Thump(0.5, 48f, 0.09f, 430), k, 0.9f);
+            var thump = Props.Thump(0.5, 48f, 0.09f, 430);
+            for (int k = 0; k < (int)n; k++) pulses.Add(thump, k, 0.9f);
             return Synth.Mix(drone, sub, high, pulses).Saturate(1.6f);
         });
         return Synth.Stereo(Side(0f), Side(0.125f)).Normalize(0.7f);

@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using Engine;
 using Engine.Audio;
 
@@ -38,9 +40,9 @@ public static class GameSounds
     public static AudioClip Chime => chime.Value;
 
     /// <summary>Loop, stereo.</summary>
-    public static AudioClip Crickets => crickets.Value;
+    public static AudioClip Crickets => nightAir.Value[0];
     /// <summary>Loop, stereo: the calm night outside.</summary>
-    public static AudioClip NightBed => nightBed.Value;
+    public static AudioClip NightBed => nightAir.Value[1];
     /// <summary>Loop, stereo: the low drone with a pulse each second, for when he is near.</summary>
     public static AudioClip IntenseDrone => intenseDrone.Value;
     /// <summary>Loop, stereo: the motel after the power is gone.</summary>
@@ -51,7 +53,7 @@ public static class GameSounds
     /// <summary>Loop: one beat; raise the pitch for a faster heart.</summary>
     public static AudioClip Heartbeat => heartbeat.Value;
     /// <summary>Loop, stereo: the calm night outside with crickets in it.</summary>
-    public static AudioClip CalmNightBed => calmNightBed.Value;
+    public static AudioClip CalmNightBed => nightAir.Value[2];
     /// <summary>Loop, stereo: music for while he chases the player.</summary>
     public static AudioClip ChaseTrack => chaseTrack.Value;
     public static AudioClip Strike => strike.Value;
@@ -75,21 +77,25 @@ public static class GameSounds
     /// A spoken line as a murmur that lasts as long as reading <paramref name="line"/> takes; made once per
     /// line and voice. <paramref name="pitch"/> is the speaker's voice (about 110 Hz low, 210 Hz high).
     /// </summary>
-    public static AudioClip Voice(string line, float pitch)
+    public static AudioClip Voice(string line, float pitch) =>
+        voices.GetOrAdd((line, pitch), key => new Lazy<AudioClip>(() => MakeVoice(key.Line, key.Pitch))).Value;
+
+    /// <summary>A line's murmur made afresh, past the cache.</summary>
+    internal static AudioClip MakeVoice(string line, float pitch)
     {
-        lock (voices)
-        {
-            var key = (line, pitch);
-            if (!voices.TryGetValue(key, out var clip))
-                voices[key] = clip = Voices.Murmur(line, pitch, StableSeed(line) ^ (int)pitch).ToClip("voice: " + line);
-            return clip;
-        }
+        using var _ = LoadTrace.Phase("sound: voices");
+        return Voices.Murmur(line, pitch, StableSeed(line) ^ (int)pitch).ToClip("voice: " + line);
     }
+
+    /// <summary>Makes the murmurs of these lines side by side, so the <see cref="Voice"/> calls that follow find them ready.</summary>
+    public static void PrepareVoices(IEnumerable<(string Line, float Pitch)> lines) =>
+        Parallel.ForEach(lines.Distinct().ToArray(), l => Voice(l.Line, l.Pitch));
 
     /// <summary>How long a spoken line lasts.</summary>
     public static double VoiceSeconds(string line) => Voices.ReadingSeconds(line);
 
-    static readonly Dictionary<(string, float), AudioClip> voices = new();
+    // Lazy, so two threads asking for one line make it once and get the same clip.
+    static readonly ConcurrentDictionary<(string Line, float Pitch), Lazy<AudioClip>> voices = new();
 
     // The same line murmurs the same way on every run.
     static int StableSeed(string s)
@@ -105,10 +111,58 @@ public static class GameSounds
     /// <summary>The sounds meant to loop.</summary>
     public static IReadOnlyList<AudioClip> Loops => [PhoneRing, Crickets, NightBed, IntenseDrone, PowerLossBed, GasStationHum, Heartbeat, CalmNightBed, ChaseTrack, CarIdle, TruckRunning, FuelPour, TyreScreech];
 
-    static Lazy<AudioClip> Mono(string name, Func<float[]> recipe) => new(() => recipe().ToClip(name));
-    static Lazy<AudioClip> Stereo(string name, Func<float[]> recipe) => new(() => recipe().ToStereoClip(name));
+    /// <summary>
+    /// Starts making every sound of the set on a few pool threads and returns at once. Each recipe is
+    /// seeded and shares nothing, so a clip has the same samples whichever thread makes it; a sound
+    /// asked for while a worker makes it waits for that worker instead of making it twice, and one no
+    /// worker has reached yet is made by the caller.
+    /// </summary>
+    /// <remarks>
+    /// Four workers: with fewer, a scene building beside them overtakes them and makes its own sounds;
+    /// each recipe holds tens of megabytes of buffers while it runs, and more workers raised the peak
+    /// memory of a load more than they shortened it.
+    /// </remarks>
+    public static Task Prepare() => prepared.Value;
+
+    const int Workers = 4;
+
+    static readonly Lazy<Task> prepared = new(() => Task.Run(() =>
+    {
+        // In the order of the fields below, which is about the order a gameplay scene asks for them, so
+        // the worker and a building scene take turns down the list instead of waiting on each other.
+        Parallel.ForEach(Partitioner.Create(Recipes.ToArray(), EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = Workers }, r => r.Make());
+    }));
+
+    /// <summary>Every recipe of the set by name, each making its clips afresh (for checks that compare makes).</summary>
+    internal static IReadOnlyList<(string Name, bool Stereo, Func<AudioClip[]> Render, Action Make)> Recipes
+    {
+        get
+        {
+            // The scare sounds register as their class initialises; after that the list no longer changes.
+            RuntimeHelpers.RunClassConstructor(typeof(Scares).TypeHandle);
+            return recipes;
+        }
+    }
+
+    // Filled by the helpers below as the fields after it initialise, so it is declared first.
+    static readonly List<(string Name, bool Stereo, Func<AudioClip[]> Render, Action Make)> recipes = new();
+
+    internal static Lazy<AudioClip> Mono(string name, Func<float[]> recipe) => Register(name, false, () => [recipe().ToClip(name)], a => a[0]);
+    static Lazy<AudioClip> Stereo(string name, Func<float[]> recipe) => Register(name, true, () => [recipe().ToStereoClip(name)], a => a[0]);
     static Lazy<AudioClip[]> Set(string name, Func<int, float[]> recipe) =>
-        new(() => [recipe(0).ToClip(name + " 1"), recipe(1).ToClip(name + " 2"), recipe(2).ToClip(name + " 3")]);
+        Register(name, false, () => [recipe(0).ToClip(name + " 1"), recipe(1).ToClip(name + " 2"), recipe(2).ToClip(name + " 3")], a => a);
+
+    static Lazy<T> Register<T>(string name, bool stereo, Func<AudioClip[]> render, Func<AudioClip[], T> pick)
+    {
+        var lazy = new Lazy<T>(() =>
+        {
+            using var _ = LoadTrace.Phase("sound: " + name);
+            return pick(render());
+        });
+        recipes.Add((name, stereo, render, () => _ = lazy.Value));
+        return lazy;
+    }
 
     static readonly Lazy<AudioClip[]> footstepsAsphalt = Set("footstep asphalt", Footsteps.Asphalt);
     static readonly Lazy<AudioClip[]> footstepsCarpet = Set("footstep carpet", Footsteps.Carpet);
@@ -133,14 +187,18 @@ public static class GameSounds
     static readonly Lazy<AudioClip> powerCut = Mono("power cut", Props.PowerCut);
     static readonly Lazy<AudioClip> ventBoltUnscrew = Mono("vent bolt unscrew", Props.VentBoltUnscrew);
 
-    static readonly Lazy<AudioClip> crickets = Stereo("crickets", Ambience.Crickets);
-    static readonly Lazy<AudioClip> nightBed = Stereo("night bed", Ambience.NightBed);
+    // The calm bed is the other two mixed, so the three are made in one go rather than two of them twice.
+    static readonly Lazy<AudioClip[]> nightAir = Register("night air", true, () =>
+    {
+        var crickets = Ambience.Crickets();
+        var nightBed = Ambience.NightBed();
+        return [crickets.ToStereoClip("crickets"), nightBed.ToStereoClip("night bed"), Ambience.CalmNightBed(crickets, nightBed).ToStereoClip("calm night bed")];
+    }, a => a);
     static readonly Lazy<AudioClip> intenseDrone = Stereo("intense drone", Ambience.IntenseDrone);
     static readonly Lazy<AudioClip> powerLossBed = Stereo("power loss bed", Ambience.PowerLossBed);
     static readonly Lazy<AudioClip> gasStationHum = Stereo("gas station hum", Ambience.GasStationHum);
     static readonly Lazy<AudioClip> scareSting = Mono("scare sting", Ambience.ScareSting);
     static readonly Lazy<AudioClip> heartbeat = Mono("heartbeat", Ambience.Heartbeat);
-    static readonly Lazy<AudioClip> calmNightBed = Stereo("calm night bed", Ambience.CalmNightBed);
     static readonly Lazy<AudioClip> chaseTrack = Stereo("chase track", Chase.ChaseTrack);
     static readonly Lazy<AudioClip> strike = Mono("strike", Chase.Strike);
     static readonly Lazy<AudioClip> headOff = Mono("head off", Chase.HeadOff);

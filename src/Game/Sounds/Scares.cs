@@ -18,9 +18,9 @@ public static class Scares
 
     public static IReadOnlyList<(string Name, AudioClip Clip)> All => [("Screech", Screech), ("Slam", Slam), ("DemonVoice", DemonVoice)];
 
-    static readonly Lazy<AudioClip> screech = new(() => ScreechSound().ToClip("scare screech"));
-    static readonly Lazy<AudioClip> slam = new(() => SlamSound().ToClip("scare slam"));
-    static readonly Lazy<AudioClip> demonVoice = new(() => Growl().ToClip("demon voice"));
+    static readonly Lazy<AudioClip> screech = GameSounds.Mono("scare screech", ScreechSound);
+    static readonly Lazy<AudioClip> slam = GameSounds.Mono("scare slam", SlamSound);
+    static readonly Lazy<AudioClip> demonVoice = GameSounds.Mono("demon voice", Growl);
 
     static float[] ScreechSound()
     {

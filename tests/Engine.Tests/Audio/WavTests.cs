@@ -35,7 +35,7 @@ public class WavTests
             var clip = AudioClip.LoadWav(path);
             Assert.Equal((2, 22050, 2), (clip.Channels, clip.Frequency, clip.Frames));
             Assert.Equal(2f / 22050f, clip.Length);
-            Assert.Equal(new[] { 0.5f, -1f, 32767f / 32768f, 0f }, clip.Samples.ToArray());
+            Assert.Equal(new[] { 0.5f, -1f, 32767f / 32768f, 0f }, clip.GetSamples());
             Assert.Equal(Path.GetFileNameWithoutExtension(path), clip.Name);
         }
         finally { File.Delete(path); }

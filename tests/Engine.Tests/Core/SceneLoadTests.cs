@@ -79,4 +79,23 @@ public class SceneLoadTests
         Assert.NotNull(GameObject.Find("two"));
         Assert.Null(GameObject.Find("zero"));
     }
+
+    [Fact]
+    public void With_collect_after_load_the_loads_garbage_is_collected_once_the_first_frame_has_drawn()
+    {
+        // Stands for what the first frame's batching and upload still use: garbage only after that draw.
+        byte[]? usedByFirstDraw = null;
+        WeakReference? load = null;
+        var settings = new GameSettings
+        {
+            CollectAfterLoad = true,
+            Scenes = new ISceneBuilder[] { new Builder(0, () => load = new WeakReference(usedByFirstDraw = new byte[1 << 20])) },
+        };
+        using var w = TestWorld.Run(settings);
+        bool drawn = false;
+        w.Context.Frame(1.0 / 60.0, () => { drawn = usedByFirstDraw is { Length: > 0 }; usedByFirstDraw = null; });
+        Assert.True(drawn);
+        // Only a collection at the end of that frame takes it: one right after the build would have found it still in use.
+        Assert.False(load!.IsAlive);
+    }
 }

@@ -64,6 +64,9 @@ public class HostOptionsTests
     {
         var settings = HostOptions.Parse(args, NoEnv).ToSettings(Scenes, headless);
         Assert.Equal(hasFile, settings.PrefsPath is not null);
+        // The game's own runs hand a load's garbage back; a bare settings object (as tests make) does not.
+        Assert.True(settings.CollectAfterLoad);
+        Assert.False(new GameSettings().CollectAfterLoad);
     }
 
     [Fact]

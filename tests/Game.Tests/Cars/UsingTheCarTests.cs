@@ -39,6 +39,8 @@ public sealed class UsingTheCarTests
     {
         using var w = Scene(scene);
         var seat = Seat();
+        // Where a player uses it: just outside the driver's door.
+        Level.Player.Transform.Position = seat.carController!.Transform.TransformPoint(new Vector3(-1.45f, 0f, -0.1f)) with { Y = 0f };
         if (refuelled) Level.Tagged(InteractableDrive.GasTag).GetRequiredComponent<CanisterTrigger>().completed = true;
         InfoLine().Enabled = false;
         Prompt().Enabled = false;

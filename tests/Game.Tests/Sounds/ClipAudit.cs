@@ -13,7 +13,7 @@ internal static class ClipAudit
     public static List<string> Faults(AudioClip clip, bool loops)
     {
         var faults = new List<string>();
-        var s = clip.Samples;
+        var s = clip.GetSamples();
         if (clip.Frames == 0)
         {
             faults.Add($"{clip.Name} has no samples");
@@ -44,7 +44,7 @@ internal static class ClipAudit
     /// </summary>
     public static (float Jump, float Allowed) Seam(AudioClip clip, int channel)
     {
-        var s = clip.Samples.ToArray();
+        var s = clip.GetSamples();
         int ch = clip.Channels, n = clip.Frames;
         float At(int frame) => s[((frame % n + n) % n) * ch + channel];
         int w = Math.Max(1, Math.Min(n / 4, (int)(SeamWindow * clip.Frequency)));
@@ -64,7 +64,7 @@ internal static class ClipAudit
     /// <summary>The start, in seconds, of the clip's loudest stretch of <paramref name="seconds"/>.</summary>
     public static float LoudestStart(AudioClip clip, double seconds)
     {
-        var s = clip.Samples;
+        var s = clip.GetSamples();
         int ch = clip.Channels, n = clip.Frames;
         int w = Math.Min(n, Math.Max(1, (int)(seconds * clip.Frequency)));
         double energy = 0, best = -1;

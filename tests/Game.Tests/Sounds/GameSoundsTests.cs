@@ -7,7 +7,7 @@ public class GameSoundsTests
 {
     static float[] Channel(AudioClip clip, int channel)
     {
-        var all = clip.Samples;
+        var all = clip.GetSamples();
         var s = new float[clip.Frames];
         for (int i = 0; i < s.Length; i++) s[i] = all[i * clip.Channels + channel];
         return s;
@@ -26,7 +26,7 @@ public class GameSoundsTests
         {
             Assert.Equal(44100, s.Clip.Frequency);
             Assert.InRange(s.Clip.Length, 0.03f, 15f);
-            var samples = s.Clip.Samples.ToArray();
+            var samples = s.Clip.GetSamples();
             Assert.All(samples, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) <= ClipAudit.PeakLimit, s.Name));
             Assert.True(Peak(samples) > 0.2f, $"{s.Name} is close to silent");
         });
@@ -62,7 +62,7 @@ public class GameSoundsTests
         foreach (var set in sets)
         {
             Assert.Equal(3, set.Count);
-            Assert.NotEqual(set[0].Samples.ToArray(), set[1].Samples.ToArray());
+            Assert.NotEqual(set[0].GetSamples(), set[1].GetSamples());
             Assert.All(set, c => Assert.InRange(c.Length, 0.1f, 0.6f));
         }
 
@@ -73,5 +73,43 @@ public class GameSoundsTests
         Assert.True(Bright(GameSounds.KillerFootsteps) < Bright(GameSounds.FootstepsCarpet));
         Assert.True(GameSounds.KillerFootsteps.Average(c => Rms(Channel(c, 0))) > 2 * GameSounds.FootstepsAsphalt.Average(c => Rms(Channel(c, 0))));
         Assert.True(Peak(Channel(GameSounds.FootstepsCarpet[0], 0)) < Peak(Channel(GameSounds.FootstepsTiles[0], 0)));
+    }
+    [Fact]
+    public async Task Sounds_made_side_by_side_have_the_same_samples_as_sounds_made_one_after_another()
+    {
+        var recipes = GameSounds.Recipes;
+        Assert.Equal(recipes.Count, recipes.Select(r => r.Name).Distinct().Count());
+        var together = new AudioClip[recipes.Count][];
+        Parallel.For(0, recipes.Count, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i => together[i] = recipes[i].Render());
+        // What the background worker makes is what the game plays, so it must match too.
+        await GameSounds.Prepare();
+        var played = GameSounds.All.Select(s => s.Clip).Concat(NightDesk.Sounds.Scares.All.Select(s => s.Clip)).ToDictionary(c => c.Name);
+
+        for (int i = 0; i < recipes.Count; i++)
+        {
+            var alone = recipes[i].Render();
+            Assert.Equal(alone.Length, together[i].Length);
+            for (int k = 0; k < alone.Length; k++)
+            {
+                Assert.True(alone[k].GetSamples().SequenceEqual(together[i][k].GetSamples()), $"{alone[k].Name} differs when made beside the others");
+                Assert.True(alone[k].GetSamples().SequenceEqual(played[alone[k].Name].GetSamples()), $"{alone[k].Name} differs from the one the worker made");
+            }
+        }
+        // Every clip the game plays comes from one of the recipes.
+        Assert.Equal(played.Count, together.Sum(c => c.Length));
+    }
+
+    [Fact]
+    public void Voices_made_side_by_side_match_one_made_alone_and_each_line_is_made_once()
+    {
+        string[] lines = ["Side by side, the first line.", "A second one, a little longer than the first.", "Third."];
+        GameSounds.PrepareVoices(lines.Select(l => (l, 150f)).Concat(lines.Select(l => (l, 90f))));
+        foreach (var line in lines)
+            foreach (var pitch in new[] { 150f, 90f })
+                Assert.True(GameSounds.Voice(line, pitch).GetSamples().SequenceEqual(GameSounds.MakeVoice(line, pitch).GetSamples()), $"{line} at {pitch} Hz");
+
+        var asked = new AudioClip[16];
+        Parallel.For(0, asked.Length, i => asked[i] = GameSounds.Voice("One line asked for by many threads at once.", 120f));
+        Assert.All(asked, c => Assert.Same(asked[0], c));
     }
 }

@@ -72,7 +72,8 @@ public class MixerHeadroomTests
         var a = Sine(0.3f, 220f);
         var b = Sine(0.25f, 330f);
         for (int f = 0; f < block.Length / 2; f += 97)
-            Assert.Equal(a[f] + b[f], block[f * 2], 4);
+            // Within the 16-bit rounding of the two clips.
+            Assert.Equal(a[f] + b[f], block[f * 2], 2f / 32768f);
     }
 
     [Fact]

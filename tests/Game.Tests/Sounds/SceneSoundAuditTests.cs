@@ -179,7 +179,7 @@ public class SceneSoundAuditTests
     }
 
     [Fact]
-    public void The_audit_catches_a_clip_that_clips_clicks_or_holds_nan()
+    public void The_audit_catches_a_clip_that_clips_or_clicks_and_nan_never_reaches_it()
     {
         var rate = 44100;
         var hot = Enumerable.Range(0, rate / 10).Select(i => MathF.Sin(i * 0.1f)).ToArray();
@@ -190,7 +190,10 @@ public class SceneSoundAuditTests
         var whole = Enumerable.Range(0, rate).Select(i => 0.5f * MathF.Sin(i * 2f * MathF.PI * 3f / rate)).ToArray();
 
         Assert.Contains(ClipAudit.Faults(AudioClip.Create("hot", hot, 1, rate), loops: false), f => f.Contains("peak"));
-        Assert.Contains(ClipAudit.Faults(AudioClip.Create("nan", nan, 1, rate), loops: false), f => f.Contains("not finite"));
+        // A clip stores 16-bit samples, so NaN cannot reach the mix: it is kept as silence.
+        var cleaned = AudioClip.Create("nan", nan, 1, rate);
+        Assert.Equal(0f, cleaned.GetSamples()[100]);
+        Assert.DoesNotContain(ClipAudit.Faults(cleaned, loops: false), f => f.Contains("not finite"));
         Assert.Contains(ClipAudit.Faults(AudioClip.Create("empty", [], 1, rate), loops: false), f => f.Contains("no samples"));
         Assert.Contains(ClipAudit.Faults(AudioClip.Create("cut", cut, 1, rate), loops: true), f => f.Contains("loop point"));
         Assert.Empty(ClipAudit.Faults(AudioClip.Create("cut", cut, 1, rate), loops: false));

@@ -65,7 +65,7 @@ public sealed class MotelCutsceneTests
             "RemoveRoom6KeyFromInventory", "KillerVoiceAudio_4", "OpenDoorsRoom6", "CloseDoorsRoom6", "HideKillerNoMask",
             "AddTask11", "ActivateMainCharacter");
         Assert.Equal("ActivateMainCharacter", events[^1]);
-        InOrder(Events(d.truckParkingTimeline!), "StopEngine", "OpenDoors", "CloseDoors");
+        InOrder(Events(d.truckParkingTimeline!), "StopEngine", "Park", "OpenDoors", "CloseDoors");
     }
 
     [Fact]

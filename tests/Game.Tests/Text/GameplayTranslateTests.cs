@@ -77,7 +77,7 @@ public class GameplayTranslateTests
     [InlineData("", "Restart?", "No gas", "July 3rd", "Take key", "SOUND")]
     [InlineData("en", "Restart?", "No gas", "July 3rd", "Take key", "SOUND")]
     [InlineData("es", "¿Reiniciar?", "Sin gasolina", "3 de julio", "Recoger la llave", "SONIDO")]
-    [InlineData("de", "Neu starten?", "No gas", "3. Juli", "Schlüssel nehmen", "TON")]
+    [InlineData("de", "Neu starten?", "Kein Benzin", "3. Juli", "Schlüssel nehmen", "TON")]
     [InlineData("fr", "Restart?", "No gas", "July 3th", "Take key", "SOUND")]
     [InlineData("ES", "Restart?", "No gas", "July 3th", "Take key", "SOUND")]
     public void Stored_language_is_put_in_force_at_scene_start_and_written_back(

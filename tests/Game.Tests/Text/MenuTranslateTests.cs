@@ -77,7 +77,7 @@ public class MenuTranslateTests
 
         table.SetLanguage("ru");
         Assert.Equal("НАСТРОЙКИ", table.optionsText);
-        Assert.Equal("OBJECTIVES", table.objectiveText);
+        Assert.Equal("ЗАДАНИЯ", table.objectiveText);
     }
 
     [Fact]

@@ -23,9 +23,9 @@ public class TextTableFileTests
         Assert.Equal(261, data.Entries.Length);
         Assert.Equal(259, data.Entries.Count(e => e.Default is not null));
         Assert.Equal(new[] { "EN", "ES", "DE" }, data.Columns);
-        Assert.All(data.Columns, c => Assert.Equal(260, CountColumn(data, c)));
+        Assert.Equal(new[] { 260, 260, 261 }, data.Columns.Select(c => CountColumn(data, c)));
 
-        // Exactly three keys break the "active text plus three copies" rule.
+        // Only the two keys that no reader can show break the "active text plus three copies" rule.
         var irregular = data.Entries
             .Where(e => e.Default is null || e.Copies.Count != 3)
             .Select(e => (e.Key, HasDefault: e.Default is not null, Columns: string.Join(",", e.Copies.Keys.Order())))
@@ -33,7 +33,6 @@ public class TextTableFileTests
             .ToList();
         Assert.Equal(new[]
         {
-            ("noFuel", true, "EN,ES"),
             ("takeAtsuktuvas", false, "DE,EN,ES"),
             ("wakeUpdSubtitlesText", false, "DE"),
         }, irregular);
@@ -83,7 +82,7 @@ public class TextTableFileTests
     }
 
     [Fact]
-    public void Menu_table_has_nine_columns_with_the_gaps_of_the_camera_and_ad_keys()
+    public void Menu_table_has_nine_columns_with_gaps_only_in_the_unselectable_ones()
     {
         var data = TextTableData.Menu;
 
@@ -91,7 +90,7 @@ public class TextTableFileTests
         Assert.All(data.Entries, e => Assert.NotNull(e.Default));
         Assert.Equal(new[] { "EN", "RU", "ES", "PR", "DE", "FR", "IT", "JP", "KR" }, data.Columns);
         Assert.Equal(
-            new[] { 36, 33, 36, 33, 36, 33, 33, 32, 32 },
+            new[] { 36, 36, 36, 36, 36, 36, 36, 32, 32 },
             data.Columns.Select(c => CountColumn(data, c)));
 
         var gaps = data.Entries
@@ -100,9 +99,9 @@ public class TextTableFileTests
             .ToList();
         Assert.Equal(new[]
         {
-            ("switchLeftText", "RU,PR,FR,IT,JP,KR"),
-            ("switchRightText", "RU,PR,FR,IT,JP,KR"),
-            ("objectiveText", "RU,PR,FR,IT,JP,KR"),
+            ("switchLeftText", "JP,KR"),
+            ("switchRightText", "JP,KR"),
+            ("objectiveText", "JP,KR"),
             ("watchAd", "JP,KR"),
         }, gaps);
 

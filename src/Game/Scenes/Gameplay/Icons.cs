@@ -1,4 +1,6 @@
+using System.Collections.Concurrent;
 using System.Numerics;
+using System.Reflection;
 using Engine;
 
 namespace NightDesk.Scenes;
@@ -14,13 +16,16 @@ public static class Icons
     static readonly Color Cell = new(0.55f, 0.9f, 0.45f);
     static readonly Color LowCell = new(0.95f, 0.3f, 0.2f);
 
-    public static Sprite PadBorder() => Draw(p => Union(Ring(p, C, 0.46f, 0.018f), Chevrons(p)), 0.9f, 256);
-    public static Sprite PadBase() => Draw(p => Circle(p, C, 0.46f), 1f, 256);
-    public static Sprite Knob() => Draw(p => Circle(p, C, 0.44f), 1f, 128);
-    public static Sprite Crosshair() => Draw(p => Union(Circle(p, C, 0.16f), Ring(p, C, 0.4f, 0.06f)), 1f, 32);
+    public static Sprite PadBorder() => Once(nameof(PadBorder), () => Draw(p => Union(Ring(p, C, 0.46f, 0.018f), Chevrons(p)), 0.9f, 256));
+    public static Sprite PadBase() => Once(nameof(PadBase), () => Draw(p => Circle(p, C, 0.46f), 1f, 256));
+    public static Sprite Knob() => Once(nameof(Knob), () => Draw(p => Circle(p, C, 0.44f), 1f, 128));
+    public static Sprite Crosshair() => Once(nameof(Crosshair), () => Draw(p => Union(Circle(p, C, 0.16f), Ring(p, C, 0.4f, 0.06f)), 1f, 32));
 
     /// <summary>A rounded rectangle drawn at its own pixel size, so its corners stay round when shown at that size.</summary>
-    public static Sprite RoundedPanel(int width, int height, float radius)
+    public static Sprite RoundedPanel(int width, int height, float radius) =>
+        Once((nameof(RoundedPanel), width, height, radius), () => DrawRoundedPanel(width, height, radius));
+
+    static Sprite DrawRoundedPanel(int width, int height, float radius)
     {
         edgePixels = 1f;
         var px = new Color[width * height];
@@ -36,7 +41,9 @@ public static class Icons
     /// A HUD button face: a dark translucent disc with a light rim and the glyph in white on it, in one
     /// picture, so that showing or hiding the button's picture shows or hides all of it.
     /// </summary>
-    public static Sprite OnDisc(Sprite glyph, int size = 128)
+    public static Sprite OnDisc(Sprite glyph, int size = 128) => Once((glyph, size), () => DrawOnDisc(glyph, size));
+
+    static Sprite DrawOnDisc(Sprite glyph, int size)
     {
         edgePixels = size;
         var face = new Color(0.08f, 0.08f, 0.1f, 0.72f);
@@ -56,7 +63,7 @@ public static class Icons
     }
 
     /// <summary>An empty disc: a button face without a glyph.</summary>
-    public static Sprite Disc() => OnDisc(Draw(_ => 0f, 1f, 8));
+    public static Sprite Disc() => Once(nameof(Disc), () => OnDisc(Draw(_ => 0f, 1f, 8)));
 
     static Color Over(Color under, Color over)
     {
@@ -67,7 +74,7 @@ public static class Icons
             (over.B * over.A + under.B * under.A * (1f - over.A)) * k, a);
     }
 
-    public static Sprite Flashlight() => Draw(p =>
+    public static Sprite Flashlight() => Once(nameof(Flashlight), () => Draw(p =>
     {
         var q = Rotate(p - C, -0.6f) + C;
         float body = RoundBox(q, new(0.38f, 0.5f), new(0.09f, 0.2f), 0.03f);
@@ -75,9 +82,9 @@ public static class Icons
         float beam = Union(Segment(q, new(0.25f, 0.86f), new(0.17f, 0.95f), 0.022f),
             Union(Segment(q, new(0.38f, 0.89f), new(0.38f, 0.99f), 0.022f), Segment(q, new(0.51f, 0.86f), new(0.59f, 0.95f), 0.022f)));
         return Union(Union(body, head), beam);
-    });
+    }));
 
-    public static Sprite Crouch() => Draw(p =>
+    public static Sprite Crouch() => Once(nameof(Crouch), () => Draw(p =>
     {
         float head = Circle(p, new(0.5f, 0.8f), 0.1f);
         float back = Segment(p, new(0.5f, 0.64f), new(0.44f, 0.42f), 0.07f);
@@ -86,17 +93,17 @@ public static class Icons
         float arrow = Union(Segment(p, new(0.22f, 0.7f), new(0.22f, 0.28f), 0.035f),
             Triangle(p, new(0.12f, 0.3f), new(0.32f, 0.3f), new(0.22f, 0.14f)));
         return Union(Union(head, back), Union(Union(thigh, shin), arrow));
-    });
+    }));
 
-    public static Sprite Bag() => Draw(p =>
+    public static Sprite Bag() => Once(nameof(Bag), () => Draw(p =>
     {
         float body = RoundBox(p, new(0.5f, 0.4f), new(0.3f, 0.25f), 0.07f);
         float handle = Ring(p, new(0.5f, 0.66f), 0.14f, 0.035f) * Step(p.Y - 0.64f);
         float strap = Segment(p, new(0.2f, 0.45f), new(0.8f, 0.45f), 0.025f);
         return Union(Subtract(body, strap), handle);
-    });
+    }));
 
-    public static Sprite Objectives() => Draw(p =>
+    public static Sprite Objectives() => Once(nameof(Objectives), () => Draw(p =>
     {
         float rows = 0f;
         for (int i = 0; i < 3; i++)
@@ -106,9 +113,9 @@ public static class Icons
                 Segment(p, new(0.42f, y), new(0.82f, y), 0.04f)));
         }
         return rows;
-    });
+    }));
 
-    public static Sprite Gear() => Draw(p =>
+    public static Sprite Gear() => Once(nameof(Gear), () => Draw(p =>
     {
         var d = p - C;
         float angle = MathF.Atan2(d.Y, d.X);
@@ -116,48 +123,48 @@ public static class Icons
         float r = 0.34f + 0.07f * MathX.Clamp01(MathF.Cos(angle * 8f) * 2.2f + 0.4f);
         float outer = Edge(d.Length() - r);
         return Subtract(outer, Circle(p, C, 0.13f));
-    });
+    }));
 
     /// <summary>An eye: the hide button.</summary>
-    public static Sprite Eye() => Draw(p =>
+    public static Sprite Eye() => Once(nameof(Eye), () => Draw(p =>
     {
         // An almond from two overlapping circles, with the pupil in it.
         float lids = MathF.Min(Circle(p, new(0.5f, 0.17f), 0.5f), Circle(p, new(0.5f, 0.83f), 0.5f));
         float inner = MathF.Min(Circle(p, new(0.5f, 0.12f), 0.47f), Circle(p, new(0.5f, 0.88f), 0.47f));
         return Union(Subtract(lids, inner), Circle(p, C, 0.12f));
-    });
+    }));
 
-    public static Sprite ArrowLeft() => Draw(p => Chevron(p, new(0.58f, 0.5f), -1f), 1f, 96);
-    public static Sprite ArrowRight() => Draw(p => Chevron(p, new(0.42f, 0.5f), 1f), 1f, 96);
+    public static Sprite ArrowLeft() => Once(nameof(ArrowLeft), () => Draw(p => Chevron(p, new(0.58f, 0.5f), -1f), 1f, 96));
+    public static Sprite ArrowRight() => Once(nameof(ArrowRight), () => Draw(p => Chevron(p, new(0.42f, 0.5f), 1f), 1f, 96));
 
-    public static Sprite Close() => Draw(p => Union(Segment(p, new(0.26f, 0.26f), new(0.74f, 0.74f), 0.06f),
-        Segment(p, new(0.26f, 0.74f), new(0.74f, 0.26f), 0.06f)), 1f, 64);
+    public static Sprite Close() => Once(nameof(Close), () => Draw(p => Union(Segment(p, new(0.26f, 0.26f), new(0.74f, 0.74f), 0.06f),
+        Segment(p, new(0.26f, 0.74f), new(0.74f, 0.26f), 0.06f)), 1f, 64));
 
     /// <summary>A door with an arrow leaving it: back to the menu.</summary>
-    public static Sprite Exit() => Draw(p =>
+    public static Sprite Exit() => Once(nameof(Exit), () => Draw(p =>
     {
         float frame = Subtract(RoundBox(p, new(0.38f, 0.5f), new(0.2f, 0.34f), 0.03f), RoundBox(p, new(0.38f, 0.5f), new(0.13f, 0.27f), 0.01f));
         float arrow = Union(Segment(p, new(0.46f, 0.5f), new(0.84f, 0.5f), 0.045f), Chevron(p, new(0.86f, 0.5f), 1f, 0.12f));
         return Union(frame, arrow);
-    });
+    }));
 
     /// <summary>Two screens with arrows between them: the car's camera-switch hint.</summary>
-    public static Sprite SwitchCameras() => Draw(p =>
+    public static Sprite SwitchCameras() => Once(nameof(SwitchCameras), () => Draw(p =>
     {
         float screens = Union(Subtract(RoundBox(p, new(0.28f, 0.6f), new(0.2f, 0.15f), 0.03f), RoundBox(p, new(0.28f, 0.6f), new(0.15f, 0.1f), 0.01f)),
             Subtract(RoundBox(p, new(0.72f, 0.6f), new(0.2f, 0.15f), 0.03f), RoundBox(p, new(0.72f, 0.6f), new(0.15f, 0.1f), 0.01f)));
         float arrows = Union(Triangle(p, new(0.18f, 0.28f), new(0.38f, 0.38f), new(0.38f, 0.18f)),
             Triangle(p, new(0.82f, 0.28f), new(0.62f, 0.38f), new(0.62f, 0.18f)));
         return Union(screens, arrows);
-    });
+    }));
 
     /// <summary>The battery gauge for 0 to 5 charge cells, in that order.</summary>
-    public static Sprite[] BatteryGauge()
+    public static Sprite[] BatteryGauge() => (Sprite[])Once(nameof(BatteryGauge), () =>
     {
         var sprites = new Sprite[6];
         for (int cells = 0; cells <= 5; cells++) sprites[cells] = Battery(cells);
         return sprites;
-    }
+    }).Clone();
 
     static Sprite Battery(int cells)
     {
@@ -179,6 +186,44 @@ public static class Icons
             }
         return Sprite.Create(Texture2D.Create(w, h, px));
     }
+
+    // ---- drawing once ----
+
+    /// <summary>
+    /// Draws every icon without arguments on the thread pool and returns at once. Drawings share nothing
+    /// but the thread's own edge width, so an icon comes out the same on any thread; one asked for while
+    /// a worker draws it waits for that drawing.
+    /// </summary>
+    public static Task Prepare() => prepared.Value;
+
+    /// <summary>Every icon without arguments, by name.</summary>
+    internal static IReadOnlyList<MethodInfo> All { get; } = typeof(Icons).GetMethods(BindingFlags.Public | BindingFlags.Static)
+        .Where(m => m.GetParameters().Length == 0 && (m.ReturnType == typeof(Sprite) || m.ReturnType == typeof(Sprite[])))
+        .ToArray();
+
+    static readonly Lazy<Task> prepared = new(() => Task.Run(() =>
+    {
+        // The pad's border takes longest, so it starts first.
+        var icons = All.OrderBy(m => m.Name != nameof(PadBorder)).ToArray();
+        Parallel.ForEach(Partitioner.Create(icons, EnumerablePartitionerOptions.NoBuffering), m => m.Invoke(null, null));
+    }));
+
+    // Icons are plain data, so each is drawn once per process and shared by every screen that shows it.
+    static readonly ConcurrentDictionary<object, Lazy<object>> drawn = new();
+
+    static T Once<T>(object key, Func<T> draw) where T : class =>
+        fresh ? draw() : (T)drawn.GetOrAdd(key, _ => new Lazy<object>(() => draw())).Value;
+
+    [ThreadStatic] static bool fresh;
+
+    /// <summary>Runs <paramref name="use"/> with every icon it asks for drawn afresh on this thread, past the shared ones (for checks).</summary>
+    internal static T Fresh<T>(Func<T> use)
+    {
+        fresh = true;
+        try { return use(); }
+        finally { fresh = false; }
+    }
+
 
     // ---- drawing ----
 

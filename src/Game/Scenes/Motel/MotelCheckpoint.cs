@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using NightDesk.Scripts;
 
@@ -57,10 +56,7 @@ internal static class MotelCheckpoint
         restart.geleCollider = GameObject.FindAllComponents<LaistytuvasTrigger>().Select(p => p.GetRequiredComponent<BoxCollider>()).ToArray();
         restart.varztai = GameObject.FindAllComponents<CollectableVarztasTrigger>().Select(v => v.GameObject).ToArray();
 
-        restart.truck = director.truck;
-        var parked = new GameObject("TruckPlaceholder");
-        parked.Transform.SetPositionAndRotation(MotelTruck.Parked, Quaternion.Identity);
-        restart.truckPlaceholder = parked;
+        restart.truck = director.truck!.GetRequiredComponent<ParkedTruck>();
         restart.officeGirl = director.officeGirlCar!.GetRequiredComponent<CarSimple>().officeGirl;
         restart.interactableCar = GameObject.FindAllComponents<InteractableDrive>().Single().GameObject;
         restart.enemyNoMask = director.killerNoMask;

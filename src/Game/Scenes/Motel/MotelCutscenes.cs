@@ -284,20 +284,19 @@ internal static class MotelCutscenes
             (inside, -20f, -2.6f, 0f), (atDesk, -20f, 4.4f, 0f), (leave, -20f, 4.4f, 0f), (leave + 1.0, -19f, 5.1f, 60f),
             (leave + 3.6, -16.5f, 7.6f, 75f), (leave + 4.8, -14.5f, 8.0f, 90f), (room - 1.0, -7f, 8.0f, 90f), (room, -7f, 8.2f, 0f),
             (room + 1.4, -7f, 10.9f, 0f), (done, -7f, 11.5f, 0f)));
-        s.Activate(c.Truck.RearShut, PostPlayback.Inactive, (0.0, 16.0))
-         .Activate(c.Truck.RearOpen, PostPlayback.Active, (16.0, 10_000.0));
         return Holder("TimelineTruckArrives", Resize(s, done + 0.1));
     }
 
-    // The truck stands: engine off, the driver's door swings open and shut, and it is solid to walk round.
+    // The truck stands (started 12 s into the arrival, so 4 s here is where the arrival's path ends):
+    // engine off, parked as the checkpoint rebuild parks it, the driver's door swings open and shut.
     static GameObject TruckParking(Cast c)
     {
         var truck = c.Truck.Truck;
         var s = new Sequence("TruckParking", 7.0)
             .Event(4.0, truck, nameof(TruckSimple.StopEngine))
+            .Event(4.0, c.Truck.Parked, nameof(ParkedTruck.Park))
             .Event(4.6, truck, nameof(TruckSimple.OpenDoors))
-            .Event(6.4, truck, nameof(TruckSimple.CloseDoors))
-            .Activate(c.Truck.ParkedBody, PostPlayback.Active, (4.0, 7.0));
+            .Event(6.4, truck, nameof(TruckSimple.CloseDoors));
         return Holder("TimelineTruckParking", s);
     }
 

@@ -102,6 +102,14 @@ internal static class MotelStory
 
     static void Voices(TimelineManager d, GameplayTranslate g)
     {
+        // Made side by side first (a murmur takes a few milliseconds); the lookups below find them ready.
+        GameSounds.PrepareVoices([
+            .. new[] { g.mainCharacterSentence1, g.mainCharacterSentence2, g.mainCharacterSentence3, g.mainCharacterSentence4, g.mainCharacterSentence5,
+                g.mainCharacterSentence6, g.mainCharacterDialogKiller1, g.mainCharacterDialogKiller2, g.mainCharacterDialogKiller3,
+                g.mainCharacterDialogKiller4, g.mainCharacterDialogKiller5 }.Select(l => (l, ClerkPitch)),
+            .. new[] { g.officeGirlSentence1, g.officeGirlSentence2, g.officeGirlSentence3, g.officeGirlSentence4, g.officeGirlSentence5 }.Select(l => (l, SarahPitch)),
+            .. new[] { g.killerSentence1, g.killerSentence2, g.killerSentence3, g.killerSentence4 }.Select(l => (l, StrangerPitch)),
+        ]);
         var holder = new GameObject("DialogueVoices");
         AudioSource Own(string line) => Source(holder, GameSounds.Voice(line, ClerkPitch));
         d.mainCharacterHiAudio_1 = Own(g.mainCharacterSentence1);

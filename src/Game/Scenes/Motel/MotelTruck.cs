@@ -17,8 +17,7 @@ internal static class MotelTruck
     /// <summary>Backed in behind the block: cab to the north, the open back at z = 4 facing the road.</summary>
     public static readonly Vector3 Parked = new(28f, 0f, 8f);
 
-    public sealed record Parts(TruckSimple Truck, GameObject RearShut, GameObject RearOpen, GameObject ParkedBody,
-        GameObject BodyBag, TriggerTruckReview Review, AudioSource EngineRunning);
+    public sealed record Parts(TruckSimple Truck, ParkedTruck Parked, GameObject BodyBag, TriggerTruckReview Review, AudioSource EngineRunning);
 
     public static Parts Build(PlayerRig rig, TimelineManager director, CollectablePhoneTrigger phone, SubtitlesTextManager subtitles)
     {
@@ -60,7 +59,13 @@ internal static class MotelTruck
         VehicleModels.Part(bagMesh.Transform, "Zip", new Vector3(0f, 0f, 0.48f), new Vector3(0.05f, 0.9f, 0.05f), new Material("zip", new Color(0.5f, 0.5f, 0.45f)));
         bag.AddComponent<BoxCollider>().Size = new Vector3(0.55f, 1.9f, 0.3f);
 
-        var parkedBody = ParkedWalls();
+        var parked = model.Root.AddComponent<ParkedTruck>();
+        var place = new GameObject("TruckPlaceholder");
+        place.Transform.SetPositionAndRotation(Parked, Quaternion.Identity);
+        parked.place = place.Transform;
+        parked.rearShut = model.RearShut;
+        parked.rearOpen = model.RearOpen;
+        parked.walls = ParkedWalls();
 
         // The inspection: the ground behind the truck's back.
         var volume = Blockout.Volume("TriggerTruckReview", new Vector3(24.5f, 0f, -1.5f), new Vector3(31.5f, 3f, 4.2f));
@@ -90,7 +95,7 @@ internal static class MotelTruck
 
         director.truck = model.Root;
         director.truckTrigger = volume;
-        return new Parts(truck, model.RearShut, model.RearOpen, parkedBody, bag, review, truck.engineRunning);
+        return new Parts(truck, parked, bag, review, truck.engineRunning);
     }
 
     static AudioSource Engine(GameObject owner, AudioClip clip, bool loop)

@@ -11,6 +11,7 @@ namespace NightDesk.Scripts;
 public sealed class CarMovement : Behaviour
 {
     readonly List<GameObject> checkpointsArray = new();
+    readonly List<int> checkpointNumbers = new();
     int currentCheckpoint;
     bool moving;
     Vector3 target;
@@ -32,6 +33,9 @@ public sealed class CarMovement : Behaviour
     {
         checkpointsArray.Clear();
         checkpointsArray.AddRange(GameObject.FindAllWithTag("checkpoint").Where(c => c.ActiveInHierarchy));
+        // Read once: the glide looks a marker up by number at every marker it reaches.
+        checkpointNumbers.Clear();
+        foreach (var c in checkpointsArray) checkpointNumbers.Add(MarkerNumber(c.Name));
         initPosition = Transform.Position;
     }
 
@@ -108,8 +112,8 @@ public sealed class CarMovement : Behaviour
     GameObject? Marker(int n)
     {
         GameObject? found = null;
-        foreach (var c in checkpointsArray)
-            if (MarkerNumber(c.Name) == n) found = c;
+        for (int i = 0; i < checkpointsArray.Count; i++)
+            if (checkpointNumbers[i] == n) found = checkpointsArray[i];
         return found;
     }
 

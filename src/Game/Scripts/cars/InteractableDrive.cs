@@ -55,12 +55,13 @@ public sealed class InteractableDrive : Behaviour, IInteractable
     public void ShowInfo()
     {
         if (interactableDriveState) return;
-        if (SceneManager.ActiveSceneIndex == SceneRegistry.GasStation && !Refuelled())
+        if (SceneManager.ActiveSceneIndex != SceneRegistry.GasStation)
         {
-            mManager!.ShowInfo(gTranslate!.noFuel);
+            if (FromDriversSide()) mManager!.ShowAction2(gTranslate!.useText);
             return;
         }
-        mManager!.ShowAction2(gTranslate!.useText);
+        if (!Refuelled()) mManager!.ShowInfo(gTranslate!.noFuel);
+        else mManager!.ShowAction2(gTranslate!.useText);
     }
 
     public bool Interact()
@@ -69,12 +70,24 @@ public sealed class InteractableDrive : Behaviour, IInteractable
         if (SceneManager.ActiveSceneIndex != SceneRegistry.GasStation)
         {
             if (ending!.IsEnding) return true;
+            if (!FromDriversSide()) return false;
             // The motel's way out is the drive: the exit volume on the road ends the chapter.
             EnableCarCamera();
             return true;
         }
         if (Refuelled() && !gasStationEnding!.IsEnding) gasStationEnding.StartEnding();
         return true;
+    }
+
+    // The ray reaches the seat across the cabin too, but being seated takes the driver's door: only
+    // a player standing out beyond the seat, on its side of the car, is at it. The gas station's use
+    // seats nobody (it ends the chapter there and then), so it answers from either side.
+    bool FromDriversSide()
+    {
+        var car = carController!.Transform;
+        float seat = car.InverseTransformPoint(Transform.Position).X;
+        float player = car.InverseTransformPoint(fpsController!.Transform.Position).X;
+        return seat < 0f ? player < seat : player > seat;
     }
 
     static bool Refuelled() => Level.Tagged(GasTag).GetRequiredComponent<CanisterTrigger>().completed;

@@ -8,15 +8,21 @@ public sealed partial class EnemyManager
 {
     public const int AttackLayer = 1;
 
+    readonly List<Collider> inSight = new();
+    readonly List<Collider> seen = new();
+
     // The sight check: every 0.1 s while he is active.
     void CheckVisibility()
     {
         enemyoffsetY = playerCrouched ? 0.6f : 1.8f;
         var eye = Transform.Position + new Vector3(0f, enemyoffsetY, 0f);
         bool attacked = false;
-        var found = Physics.OverlapSphere(eye, viewRadius, targetMask);
-        foreach (var collider in found)
+        // Ten times a second all night: the colliders go into a kept list.
+        var found = inSight;
+        Physics.OverlapSphere(eye, viewRadius, found, targetMask);
+        for (int i = 0; i < found.Count; i++)
         {
+            var collider = found[i];
             var p = collider.Transform.Position;
             Look(eye, p, out var dir, out float angle, out float distance);
             if (angle > 110f) continue;
@@ -98,7 +104,10 @@ public sealed partial class EnemyManager
     public bool SeePlayer()
     {
         var eye = Transform.Position + new Vector3(0f, 0.6f, 0f);
-        foreach (var collider in Physics.OverlapSphere(eye, viewRadius, targetMask))
+        // Its own list: the sight check calls this while it walks its own.
+        var found = seen;
+        Physics.OverlapSphere(eye, viewRadius, found, targetMask);
+        foreach (var collider in found)
         {
             Look(eye, collider.Transform.Position, out var dir, out float angle, out float distance);
             if (angle < viewAngle / 2f && Clear(eye, dir, distance)) return true;

@@ -33,7 +33,10 @@ public sealed class MotelUzrasas : Behaviour
     /// <summary>Whether the sign shows lit now.</summary>
     public bool IsLit => turnedOn && working;
 
-    GameObject?[] Cells() =>
+    GameObject?[]? cells;
+
+    // Made once: the sign blinks every 2 s for the whole night.
+    GameObject?[] Cells() => cells ??=
     [
         row1light1, row1light2, row1light3, row1light4, row2light1, row2light2,
         row2light3, row2light4, row3light1, row3light2, row3light3, row3light4,

@@ -58,7 +58,7 @@ public sealed class Restart : Behaviour
     /// <summary>The vent's bolts: gone at the checkpoint, with the grate off.</summary>
     public GameObject[] varztai = [];
 
-    public GameObject? truck, truckPlaceholder;
+    public ParkedTruck? truck;
     public GameObject? officeGirl;
     public GameObject? interactableCar;
     public GameObject? enemyNoMask;
@@ -114,7 +114,7 @@ public sealed class Restart : Behaviour
         foreach (var bag in trashMesh) HideMesh(bag);
         foreach (var dirt in purvasMesh) dirt.SetActive(false);
 
-        truck!.Transform.SetPositionAndRotation(truckPlaceholder!.Transform.Position, truckPlaceholder.Transform.Rotation);
+        truck!.Park();
         interactableCar!.SetActive(true);
         officeGirl!.SetActive(false);
         // She drove off before the truck came; her car goes with her.
