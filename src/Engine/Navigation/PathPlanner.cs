@@ -18,7 +18,9 @@ internal sealed class PathPlanner
     readonly int[] heap;
     readonly int[] heapIndex;
     readonly float[] f;
-    readonly List<int> chain = new();
+    // The path's nodes, start first; kept in the heap's array, which the search no longer needs.
+    int[] chain => heap;
+    int chainCount;
     int heapCount;
     int search;
 
@@ -50,15 +52,19 @@ internal sealed class PathPlanner
         int best = Search(fromNode, toNode, to);
         bool complete = best == toNode;
         Vector3 goal = complete ? to : NearestInCell(best, to);
-        chain.Clear();
-        for (int n = best; n != -1; n = parent[n]) chain.Add(n);
-        chain.Reverse();
+        chainCount = 0;
+        for (int n = best; n != -1; n = parent[n]) chain[chainCount++] = n;
+        Array.Reverse(chain, 0, chainCount);
         Smooth(from, fromNode, goal, corners);
         return path.Status = complete ? NavPathStatus.Complete : NavPathStatus.Partial;
     }
 
+    /// <summary>Grid searches run so far (plans that found no straight line).</summary>
+    internal int Searches { get; private set; }
+
     int Search(int start, int goal, Vector3 target)
     {
+        Searches++;
         if (++search == int.MaxValue)
         {
             Array.Clear(stamp);
@@ -126,9 +132,9 @@ internal sealed class PathPlanner
         corners.Add(from);
         var anchor = from;
         int anchorNode = fromNode;
-        for (int k = 1; k < chain.Count; k++)
+        for (int k = 1; k < chainCount; k++)
         {
-            bool last = k == chain.Count - 1;
+            bool last = k == chainCount - 1;
             var target = last ? goal : grid.NodeCenter(chain[k]);
             if (grid.Trace(anchorNode, anchor, target, out var end) && end == chain[k]) continue;
             int previous = chain[k - 1];
