@@ -21,16 +21,23 @@ internal sealed class NavigationSystem
             if (pending is { } finish)
             {
                 pending = null;
-                grid = finish();
+                (grid, planner) = finish();
             }
             return grid;
         }
     }
 
     WalkGrid grid = WalkGrid.Empty;
-    Func<WalkGrid>? pending;
+    Func<(WalkGrid, PathPlanner?)>? pending;
 
-    internal PathPlanner Planner => planner ??= new PathPlanner(Grid);
+    internal PathPlanner Planner
+    {
+        get
+        {
+            var g = Grid;
+            return planner ??= new PathPlanner(g);
+        }
+    }
 
     /// <summary>
     /// Bakes from the non-trigger colliders of objects active at load that carry no rigid body,
@@ -72,8 +79,10 @@ internal sealed class NavigationSystem
                 Log.Sink = sink;
                 try
                 {
-                    using var _ = LoadTrace.Phase("navigation grid");
-                    return GridBaker.Bake(shapes, s);
+                    WalkGrid g;
+                    using (LoadTrace.Phase("navigation grid")) g = GridBaker.Bake(shapes, s);
+                    // The planner's landmarks take a few floods of the grid: here, off the game's thread, too.
+                    using (LoadTrace.Phase("navigation landmarks")) return (g, (PathPlanner?)new PathPlanner(g));
                 }
                 finally { Log.Sink = null; }
             });
@@ -82,7 +91,7 @@ internal sealed class NavigationSystem
         else pending = () =>
         {
             using var _ = LoadTrace.Phase("navigation grid");
-            return GridBaker.Bake(shapes, s);
+            return (GridBaker.Bake(shapes, s), null);
         };
     }
 
