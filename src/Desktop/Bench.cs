@@ -374,7 +374,7 @@ internal static class Bench
 /// The bench's chase: the power comes back as when the player puts the second fuse in, which lets
 /// the killer loose; he is set at his waiting point in the lot and the player walks laps round it,
 /// faster than he walks, so once he has seen the player he keeps chasing and never closes in. The
-/// camera is the player's eye, looking back at him. Through the block, the player instead walks a
+/// camera is the player's eye, looking back at him. Through the block, the player instead runs a
 /// loop once he gives chase: in at the office door, through the office to the corridor, into two
 /// rooms and out again, out of the corridor's east end and back along the front.
 /// </summary>
@@ -383,6 +383,8 @@ internal sealed class ChaseRun
     public const string StartPoint = "IdlePoint8";
     const float Radius = 6f;
     const float PlayerSpeed = 2.4f;
+    // Through the block the player runs (his run speed), so he is soon far ahead and the walls stand between them.
+    const float RunSpeed = 3.5f;
     const float EyeHeight = 0.8f;
 
     // The loop through the block, on the motel's level plan; the legs between them are planned on the grid, so they go through the doors.
@@ -483,8 +485,8 @@ internal sealed class ChaseRun
             var at = player.Position;
             player.Position = new Vector3(centre.X + MathF.Sin(angle) * Radius, at.Y, centre.Z + MathF.Cos(angle) * Radius);
         }
-        // He is waited for: the player walks on only while chased.
-        else Walk(killer.isChasing ? PlayerSpeed * dt : 0f);
+        // He is waited for: the player runs on only while chased.
+        else Walk(killer.isChasing ? RunSpeed * dt : 0f);
         if (Camera.Main is not { } cam) return;
         var eye = player.Position + new Vector3(0f, EyeHeight, 0f);
         cam.Transform.SetPositionAndRotation(eye, Rot.LookRotation(killer.Transform.Position + new Vector3(0f, 1.2f, 0f) - eye));

@@ -21,20 +21,27 @@ internal sealed class NavigationSystem
             if (pending is { } finish)
             {
                 pending = null;
-                (grid, planner) = finish();
+                grid = finish();
             }
             return grid;
         }
     }
 
     WalkGrid grid = WalkGrid.Empty;
-    Func<(WalkGrid, PathPlanner?)>? pending;
+    Func<WalkGrid>? pending;
+    // The planner made on the worker after the grid; the first plan waits for it, the grid's users do not.
+    Task<PathPlanner>? pendingPlanner;
 
     internal PathPlanner Planner
     {
         get
         {
             var g = Grid;
+            if (planner is null && pendingPlanner is { } made)
+            {
+                pendingPlanner = null;
+                planner = made.GetAwaiter().GetResult();
+            }
             return planner ??= new PathPlanner(g);
         }
     }
@@ -70,6 +77,7 @@ internal sealed class NavigationSystem
         }
         grid = WalkGrid.Empty;
         planner = null;
+        pendingPlanner = null;
         if (hasAgents)
         {
             var sink = Log.Sink;
@@ -79,19 +87,23 @@ internal sealed class NavigationSystem
                 Log.Sink = sink;
                 try
                 {
-                    WalkGrid g;
-                    using (LoadTrace.Phase("navigation grid")) g = GridBaker.Bake(shapes, s);
-                    // The planner's landmarks take a few floods of the grid: here, off the game's thread, too.
-                    using (LoadTrace.Phase("navigation landmarks")) return (g, (PathPlanner?)new PathPlanner(g));
+                    using var _ = LoadTrace.Phase("navigation grid");
+                    return GridBaker.Bake(shapes, s);
                 }
                 finally { Log.Sink = null; }
             });
+            // The planner's landmarks take a few floods of the grid: off the game's thread too, after the grid.
+            pendingPlanner = bake.ContinueWith(t =>
+            {
+                using var _ = LoadTrace.Phase("navigation landmarks");
+                return new PathPlanner(t.GetAwaiter().GetResult());
+            }, TaskScheduler.Default);
             pending = () => bake.GetAwaiter().GetResult();
         }
         else pending = () =>
         {
             using var _ = LoadTrace.Phase("navigation grid");
-            return (GridBaker.Bake(shapes, s), null);
+            return GridBaker.Bake(shapes, s);
         };
     }
 
@@ -156,6 +168,7 @@ internal sealed class NavigationSystem
         grid = WalkGrid.Empty;
         pending = null;
         planner = null;
+        pendingPlanner = null;
         Settings = new NavSettings();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -8,7 +9,7 @@ namespace Engine;
 /// </summary>
 /// <remarks>
 /// The estimate is the larger of the octile distance and a landmark bound: the walking distance
-/// from a few far-apart nodes to every node, measured when the planner is made, bounds the way
+/// from four far-apart nodes to every node, measured when the planner is made, bounds the way
 /// left from below (the way from a landmark to the goal is at most the way to here plus the rest).
 /// Where walls make the way long, that keeps the search in the corridor it needs instead of
 /// flooding everything nearer as the crow flies; the paths are as short as before.
@@ -68,35 +69,36 @@ internal sealed class PathPlanner
 
     /// <summary>
     /// Landmarks spread over the largest connected floor, each the node farthest on foot from those
-    /// before; the first is the node farthest from a node of that floor.
+    /// before; the first is the node of that floor most steps from where its count began.
     /// </summary>
+    // Run while the scene loads: full optimisation at once, not the first tier's slow code.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void PlaceLandmarks()
     {
         int n = grid.NodeCount;
-        int seed = LargestFloorNode();
-        if (seed < 0) return;
+        int next = LargestFloorFarNode();
+        if (next < 0) return;
         var nearest = new float[n];
         Array.Fill(nearest, float.PositiveInfinity);
-        int next = Farthest(Flood(seed), nearest, track: false);
         for (int k = 0; k < LandmarkCount && next >= 0; k++)
         {
             int id = Flood(next);
             for (int i = 0; i < n; i++)
                 if (stamp[i] == id) landmark[i * LandmarkCount + k] = g[i];
-            next = Farthest(id, nearest, track: true);
+            next = Farthest(id, nearest);
         }
     }
 
-    // Over the nodes the last flood reached: the one farthest from it, or (tracking) from every flood so far.
-    int Farthest(int id, float[] nearest, bool track)
+    // Over the nodes the last flood reached: the one farthest from every flood so far.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    int Farthest(int id, float[] nearest)
     {
         int far = -1;
         float farthest = 0;
         for (int i = 0; i < nearest.Length; i++)
         {
             if (stamp[i] != id) continue;
-            float d = g[i];
-            if (track) d = nearest[i] = MathF.Min(nearest[i], d);
+            float d = nearest[i] = MathF.Min(nearest[i], g[i]);
             if (d > farthest) { farthest = d; far = i; }
         }
         return far;
@@ -111,6 +113,7 @@ internal sealed class PathPlanner
         return search;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool AllLinksTwoWay()
     {
         for (int n = 0; n < grid.NodeCount; n++)
@@ -122,7 +125,8 @@ internal sealed class PathPlanner
         return true;
     }
 
-    int LargestFloorNode()
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    int LargestFloorFarNode()
     {
         int n = grid.NodeCount, best = -1, bestSize = 0;
         var seen = new bool[n];
@@ -144,7 +148,8 @@ internal sealed class PathPlanner
                     heap[tail++] = o;
                 }
             }
-            if (tail > bestSize) { bestSize = tail; best = s; }
+            // Breadth first, the last node out is the most steps away.
+            if (tail > bestSize) { bestSize = tail; best = heap[tail - 1]; }
         }
         return best;
     }
@@ -177,6 +182,7 @@ internal sealed class PathPlanner
     /// <summary>Grid searches run so far (plans that found no straight line).</summary>
     internal int Searches { get; private set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     int Search(int start, int goal, Vector3 target)
     {
         if (!flooding) Searches++;
@@ -200,8 +206,11 @@ internal sealed class PathPlanner
             int n = Pop();
             closed[n] = true;
             if (n == goal) return goal;
-            float d = Vector3.DistanceSquared(new Vector3(centreX[n], grid.HeightOf(n), centreZ[n]), target);
-            if (d < bestDistance) { bestDistance = d; best = n; }
+            if (!flooding)
+            {
+                float d = Vector3.DistanceSquared(new Vector3(centreX[n], grid.HeightOf(n), centreZ[n]), target);
+                if (d < bestDistance) { bestDistance = d; best = n; }
+            }
             for (int dir = 0; dir < WalkGrid.Directions; dir++)
             {
                 int m = grid.Link(n, dir);
@@ -216,6 +225,7 @@ internal sealed class PathPlanner
         return best;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Reach(int n, int from, float cost)
     {
         bool known = stamp[n] == search;
@@ -231,6 +241,7 @@ internal sealed class PathPlanner
         else Push(n);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float Estimate(int n)
     {
         float size = grid.CellSize;
@@ -293,6 +304,7 @@ internal sealed class PathPlanner
         return top;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Up(int i)
     {
         int n = heap[i];
@@ -308,6 +320,7 @@ internal sealed class PathPlanner
         heapIndex[n] = i;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Down(int i)
     {
         int n = heap[i];
