@@ -35,7 +35,7 @@ internal static class Bench
     /// One standing spot: eye position, the yaw it looks along (0 north, 90 east), pitch down, and the
     /// flashlight; or, with <paramref name="Chase"/>, the player's eye on the run from the killer.
     /// </summary>
-    internal sealed record View(string Name, Vector3 Eye, float Yaw, float Pitch, bool Flashlight, bool Chase = false);
+    internal sealed record View(string Name, Vector3 Eye, float Yaw, float Pitch, bool Flashlight, bool Chase = false, bool ThroughBlock = false);
 
     internal const int MotelScene = 1;
 
@@ -48,6 +48,8 @@ internal static class Bench
         new("lot", new Vector3(-20f, 1.6f, -18f), 10f, 2f, false),
         // Last, as it changes the night for good: the power is back and the killer loose.
         new("chase", Vector3.Zero, 0f, 0f, false, Chase: true),
+        // The same chase led through the building, where his replans need the grid search.
+        new("chase-block", Vector3.Zero, 0f, 0f, false, Chase: true, ThroughBlock: true),
     };
 
     const int SwayDegrees = 25;
@@ -120,7 +122,8 @@ internal static class Bench
         int gen0Start = 0, gen0Sum = 0;
         bool counting = false;
         ChaseRun? chase = null;
-        ChaseFigures? chaseFigures = null;
+        int chaseView = -1;
+        var chaseFigures = new ChaseFigures?[viewCount];
 
         double launchMs = 0, firstFrameMs = 0;
         long runStart = Stopwatch.GetTimestamp();
@@ -162,7 +165,12 @@ internal static class Bench
             else if (!views[Math.Min(frame / perView, views.Length - 1)].Chase) PlaceCamera(ctx, views, frame, perView);
             else
             {
-                chase ??= ChaseRun.Begin();
+                int view = Math.Min(frame / perView, views.Length - 1);
+                if (chase is null || chaseView != view)
+                {
+                    chase = views[view].ThroughBlock ? ChaseRun.BeginInBlock() : ChaseRun.Begin();
+                    chaseView = view;
+                }
                 chase.Step(Time.DeltaTime);
             }
             ctx.Allocations?.Lap("bench: views and chase");
@@ -187,7 +195,7 @@ internal static class Bench
             gen0Sum += GC.CollectionCount(0) - gen0Start;
             process.Refresh();
             cpuPerView[Math.Min(view, viewCount - 1)] += process.TotalProcessorTime.TotalMilliseconds - cpuStart;
-            if (chase is not null && chaseFigures is null) chaseFigures = chase.Figures();
+            if (chase is not null && chaseView == view) chaseFigures[view] = chase.Figures();
         }
 
         if (!Warming(0)) Start();
@@ -247,7 +255,7 @@ internal static class Bench
             allocatingAll += allocatingFrames;
             if (views is not null)
                 viewResults.Add(new ViewResult(views[v].Name, list.Count, Percentile(list, 0.5), Percentile(list, 0.99), Round(cpuPerView[v] / Math.Max(1, list.Count)),
-                    allocPerView[v] / Math.Max(1, list.Count), allocatingFrames, views[v].Chase ? chaseFigures : null));
+                    allocPerView[v] / Math.Max(1, list.Count), allocatingFrames, chaseFigures[v]));
         }
         int n = Math.Max(1, all.Count);
         return new Result(
@@ -366,28 +374,46 @@ internal static class Bench
 /// The bench's chase: the power comes back as when the player puts the second fuse in, which lets
 /// the killer loose; he is set at his waiting point in the lot and the player walks laps round it,
 /// faster than he walks, so once he has seen the player he keeps chasing and never closes in. The
-/// camera is the player's eye, looking back at him.
+/// camera is the player's eye, looking back at him. Through the block, the player instead runs a
+/// loop once he gives chase: in at the office door, through the office to the corridor, into two
+/// rooms and out again, out of the corridor's east end and back along the front.
 /// </summary>
 internal sealed class ChaseRun
 {
     public const string StartPoint = "IdlePoint8";
     const float Radius = 6f;
     const float PlayerSpeed = 2.4f;
+    // Through the block the player runs (his run speed), so he is soon far ahead and the walls stand between them.
+    const float RunSpeed = 3.5f;
     const float EyeHeight = 0.8f;
+
+    // The loop through the block, on the motel's level plan; the legs between them are planned on the grid, so they go through the doors.
+    static readonly Vector3[] BlockStops =
+    {
+        new(-20f, 0f, -3f), new(-20f, 0f, 3f), new(-18f, 0f, 8f), new(-13.5f, 0f, 11f),
+        new(-1.5f, 0f, 11f), new(14f, 0f, 8f), new(17.5f, 0f, 8f), new(17.5f, 0f, -2f), new(-20f, 0f, -2f),
+    };
 
     readonly EnemyManager killer;
     readonly Transform player;
     readonly Vector3 centre;
+    readonly Vector3[]? route;
+    float startY;
+    // Where the walk is, kept here: the story may move the player (its scenes place him), the walk does not follow.
+    Vector3 walked;
+    int leg;
     float angle;
     int chasingFrames;
     float nearest = float.MaxValue, farthest;
     bool caught;
 
-    ChaseRun(EnemyManager killer, Transform player, Vector3 centre)
+    ChaseRun(EnemyManager killer, Transform player, Vector3 centre, Vector3[]? route = null)
     {
         this.killer = killer;
         this.player = player;
         this.centre = centre;
+        this.route = route;
+        startY = player.Position.Y;
     }
 
     public EnemyManager Killer => killer;
@@ -404,26 +430,91 @@ internal sealed class ChaseRun
 
     public static ChaseRun Begin()
     {
-        var power = Level.Manager<LightsSetup>();
-        while (power.FusesInserted < 2) power.IdetiSaugikli();
-        var killer = Level.Hub.eManager ?? throw new InvalidOperationException("the motel has no killer");
-        var start = GameObject.FindRequired(StartPoint).Transform;
-        killer.SetEnemyPosition(start);
+        var (killer, start) = Release();
         // Laps round his point, starting straight ahead of him.
         var run = new ChaseRun(killer, Level.Player.Transform, start.Position) { angle = MathF.Atan2(start.Forward.X, start.Forward.Z) };
         run.Step(0f);
         return run;
     }
 
+    /// <summary>The chase through the block: the player waits outside the office door until he gives chase.</summary>
+    public static ChaseRun BeginInBlock()
+    {
+        var (killer, start) = Release();
+        // The office entrance would start the receptionist's scene, which takes the player over.
+        GameObject.FindRequired("TriggerEnterTheOffice").GetRequiredComponent<BoxCollider>().Enabled = false;
+        var route = BlockRoute();
+        var player = Level.Player.Transform;
+        var run = new ChaseRun(killer, player, start.Position, route);
+        run.startY = player.Position.Y - route[0].Y;
+        run.walked = route[0];
+        run.Walk(0f);
+        run.Step(0f);
+        return run;
+    }
+
+    static (EnemyManager, Transform) Release()
+    {
+        var power = Level.Manager<LightsSetup>();
+        while (power.FusesInserted < 2) power.IdetiSaugikli();
+        var killer = Level.Hub.eManager ?? throw new InvalidOperationException("the motel has no killer");
+        var start = GameObject.FindRequired(StartPoint).Transform;
+        killer.SetEnemyPosition(start);
+        return (killer, start);
+    }
+
+    /// <summary>The loop's corners, the legs planned on the grid and joined; the last corner leads back to the first.</summary>
+    static Vector3[] BlockRoute()
+    {
+        var corners = new List<Vector3>();
+        var path = new NavPath();
+        for (int i = 0; i < BlockStops.Length; i++)
+        {
+            if (NavGrid.CalculatePath(BlockStops[i], BlockStops[(i + 1) % BlockStops.Length], path) != NavPathStatus.Complete)
+                throw new InvalidOperationException($"the bench's loop through the block breaks after {BlockStops[i]}");
+            for (int k = 0; k < path.Corners.Count - 1; k++) corners.Add(path.Corners[k]);
+        }
+        return corners.ToArray();
+    }
+
     public void Step(float dt)
     {
-        angle += PlayerSpeed / Radius * dt;
-        var at = player.Position;
-        player.Position = new Vector3(centre.X + MathF.Sin(angle) * Radius, at.Y, centre.Z + MathF.Cos(angle) * Radius);
+        if (route is null)
+        {
+            angle += PlayerSpeed / Radius * dt;
+            var at = player.Position;
+            player.Position = new Vector3(centre.X + MathF.Sin(angle) * Radius, at.Y, centre.Z + MathF.Cos(angle) * Radius);
+        }
+        // He is waited for: the player runs on only while chased.
+        else Walk(killer.isChasing ? RunSpeed * dt : 0f);
         if (Camera.Main is not { } cam) return;
         var eye = player.Position + new Vector3(0f, EyeHeight, 0f);
         cam.Transform.SetPositionAndRotation(eye, Rot.LookRotation(killer.Transform.Position + new Vector3(0f, 1.2f, 0f) - eye));
     }
+
+    /// <summary>Along the loop by <paramref name="step"/> metres, corner to corner.</summary>
+    void Walk(float step)
+    {
+        var here = walked;
+        while (step > 0f)
+        {
+            var next = route![(leg + 1) % route.Length];
+            float left = WalkedTo(here, next);
+            if (left > step)
+            {
+                var d = next - here;
+                here += d * (step / left);
+                break;
+            }
+            here = next;
+            step -= left;
+            leg = (leg + 1) % route.Length;
+        }
+        walked = here;
+        player.Position = new Vector3(here.X, here.Y + startY, here.Z);
+    }
+
+    static float WalkedTo(Vector3 a, Vector3 b) => MathF.Sqrt((b.X - a.X) * (b.X - a.X) + (b.Z - a.Z) * (b.Z - a.Z));
 
     /// <summary>One measured frame.</summary>
     public void Count()

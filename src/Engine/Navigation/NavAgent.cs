@@ -19,7 +19,7 @@ public sealed class NavAgent : Component
 
     [NotCopied] NavigationSystem? system;
     [NotCopied] readonly NavPath path = new();
-    [NotCopied] readonly List<float> remainingAfter = new();
+    [NotCopied] readonly List<float> remainingAfter = new(NavPath.Capacity);
     [NotCopied] bool bound;
     [NotCopied] int node = -1;
     [NotCopied] Vector3 position;

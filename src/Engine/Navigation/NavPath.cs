@@ -7,7 +7,9 @@ public enum NavPathStatus { Complete, Partial, Invalid }
 /// <summary>A planned path: its corners from start to end at floor height. Reused between plans.</summary>
 public sealed class NavPath
 {
-    readonly List<Vector3> corners = new();
+    // Room for a long way round from the start, so a chase's growing paths do not reallocate.
+    internal const int Capacity = 64;
+    readonly List<Vector3> corners = new(Capacity);
 
     public IReadOnlyList<Vector3> Corners => corners;
     public NavPathStatus Status { get; internal set; } = NavPathStatus.Invalid;

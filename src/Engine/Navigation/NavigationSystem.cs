@@ -29,8 +29,22 @@ internal sealed class NavigationSystem
 
     WalkGrid grid = WalkGrid.Empty;
     Func<WalkGrid>? pending;
+    // The planner made on the worker after the grid; the first plan waits for it, the grid's users do not.
+    Task<PathPlanner>? pendingPlanner;
 
-    internal PathPlanner Planner => planner ??= new PathPlanner(Grid);
+    internal PathPlanner Planner
+    {
+        get
+        {
+            var g = Grid;
+            if (planner is null && pendingPlanner is { } made)
+            {
+                pendingPlanner = null;
+                planner = made.GetAwaiter().GetResult();
+            }
+            return planner ??= new PathPlanner(g);
+        }
+    }
 
     /// <summary>
     /// Bakes from the non-trigger colliders of objects active at load that carry no rigid body,
@@ -63,6 +77,7 @@ internal sealed class NavigationSystem
         }
         grid = WalkGrid.Empty;
         planner = null;
+        pendingPlanner = null;
         if (hasAgents)
         {
             var sink = Log.Sink;
@@ -77,6 +92,12 @@ internal sealed class NavigationSystem
                 }
                 finally { Log.Sink = null; }
             });
+            // The planner's landmarks take a few floods of the grid: off the game's thread too, after the grid.
+            pendingPlanner = bake.ContinueWith(t =>
+            {
+                using var _ = LoadTrace.Phase("navigation landmarks");
+                return new PathPlanner(t.GetAwaiter().GetResult());
+            }, TaskScheduler.Default);
             pending = () => bake.GetAwaiter().GetResult();
         }
         else pending = () =>
@@ -147,6 +168,7 @@ internal sealed class NavigationSystem
         grid = WalkGrid.Empty;
         pending = null;
         planner = null;
+        pendingPlanner = null;
         Settings = new NavSettings();
     }
 }

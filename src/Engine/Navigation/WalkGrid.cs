@@ -19,6 +19,8 @@ internal sealed class WalkGrid
     readonly float[] height;
     readonly int[] nodeCell;
     readonly sbyte[] links;
+    // Cell index step per direction, so a link costs no division.
+    readonly int[] cellStep = new int[Directions];
 
     public WalkGrid(float originX, float originZ, float cellSize, int width, int depth, float maxStep,
         int[] cellStart, float[] height, int[] nodeCell, sbyte[] links)
@@ -33,6 +35,7 @@ internal sealed class WalkGrid
         this.height = height;
         this.nodeCell = nodeCell;
         this.links = links;
+        for (int d = 0; d < Directions; d++) cellStep[d] = DirZ[d] * width + DirX[d];
     }
 
     public float OriginX { get; }
@@ -65,8 +68,7 @@ internal sealed class WalkGrid
     {
         int level = links[node * Directions + dir];
         if (level < 0) return -1;
-        int c = nodeCell[node];
-        return cellStart[CellIndex(c % Width + DirX[dir], c / Width + DirZ[dir])] + level;
+        return cellStart[nodeCell[node] + cellStep[dir]] + level;
     }
 
     /// <summary>The node of cell (i, j) nearest in height to <paramref name="y"/> within <paramref name="maxV"/>, or −1.</summary>

@@ -19,9 +19,9 @@ public class BenchChaseTests
         chase.Step(Time.DeltaTime);
     }
 
-    static ChaseRun Begin(TestWorld w)
+    static ChaseRun Begin(TestWorld w, bool throughBlock = false)
     {
-        var chase = ChaseRun.Begin();
+        var chase = throughBlock ? ChaseRun.BeginInBlock() : ChaseRun.Begin();
         for (int i = 0; i < 60 * 4 && !chase.Chasing; i++) Frame(w, chase);
         Assert.True(chase.Chasing, $"he never gave chase; he is at {chase.Killer.Transform.Position}");
         return chase;
@@ -54,6 +54,37 @@ public class BenchChaseTests
         Assert.True(nearest > 2f, $"he came within {nearest} m");
         Assert.True(farthest - nearest > 1f, $"the gap stayed between {nearest} and {farthest} m");
         Assert.True(killer.audioChasing!.IsPlaying);
+        Assert.Empty(w.Errors);
+    }
+
+    [Fact]
+    public void Through_the_block_he_follows_the_player_through_the_office_door_and_down_the_corridor()
+    {
+        using var w = MotelRun.StartNight();
+        var chase = Begin(w, throughBlock: true);
+        var killer = chase.Killer;
+        var planner = EngineContext.Current.Navigation.Planner;
+        int searchesBefore = planner.Searches;
+        bool inOffice = false, inCorridor = false;
+        int chasing = 0;
+        float nearest = float.MaxValue;
+        // 25 s: the loop's office, corridor and rooms, inside the 30 s a chase lasts.
+        for (int i = 0; i < 60 * 25; i++)
+        {
+            Frame(w, chase);
+            Assert.False(killer.IsFighting, $"he reached the player after {i} frames, {chase.Distance} m away");
+            if (chase.Chasing) chasing++;
+            nearest = MathF.Min(nearest, chase.Distance);
+            var p = killer.Transform.Position;
+            inOffice |= p.X < -15f && p.Z is > 1f and < 6f;
+            inCorridor |= p.X > -12f && p.Z is > 7f and < 9f;
+        }
+
+        Assert.Equal(60 * 25, chasing);
+        Assert.True(inOffice && inCorridor, $"he did not go through the block (office {inOffice}, corridor {inCorridor}); he is at {killer.Transform.Position}");
+        Assert.True(nearest > 1.8f, $"he came within {nearest} m");
+        // The walls stand between them at most replans here (one every 0.1 s), so most take the grid search.
+        Assert.True(planner.Searches - searchesBefore > 100, $"{planner.Searches - searchesBefore} grid searches in 25 s");
         Assert.Empty(w.Errors);
     }
 
