@@ -120,7 +120,7 @@ internal sealed class SceneLoader
         if (tracing is not { } t) return;
         tracing = null;
         LoadTrace.Add("first frame", System.Diagnostics.Stopwatch.GetTimestamp() - frameStart);
-        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t.Start).TotalMilliseconds;
+        double ms = LoadTrace.LastLoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(t.Start).TotalMilliseconds;
         Console.Error.Write(LoadTrace.Report($"scene {t.Index} ({t.Name}): {ms:0.0} ms from load to the end of its first frame"));
     }
 
