@@ -25,6 +25,7 @@ internal static class LightingBaker
     /// <summary>World position and normal under one covered texel.</summary>
     readonly record struct Texel(int Atlas, int Index, Vector3 Position, Vector3 Normal);
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Bake(SceneLighting lighting, IReadOnlyList<MeshRenderer> renderers, bool computePixels)
     {
         lighting.Baked = true;
@@ -51,14 +52,36 @@ internal static class LightingBaker
 
         var texels = computePixels ? Rasterize(tiles) : new List<Texel>();
         var covered = new bool[atlasCount][];
+        var atlasTexels = new Texel[atlasCount][];
         if (computePixels)
         {
-            for (int a = 0; a < atlasCount; a++) covered[a] = new bool[AtlasSize * AtlasSize];
-            foreach (var tx in texels) covered[tx.Atlas][tx.Index] = true;
+            // Charts' edge texels are covered by both neighbouring triangles; the last one listed wins, as when shaded in order.
+            var last = new int[atlasCount][];
+            var counts = new int[atlasCount];
+            for (int a = 0; a < atlasCount; a++)
+            {
+                covered[a] = new bool[AtlasSize * AtlasSize];
+                last[a] = new int[AtlasSize * AtlasSize];
+            }
+            for (int k = 0; k < texels.Count; k++)
+            {
+                var tx = texels[k];
+                if (!covered[tx.Atlas][tx.Index]) counts[tx.Atlas]++;
+                covered[tx.Atlas][tx.Index] = true;
+                last[tx.Atlas][tx.Index] = k;
+            }
+            for (int a = 0; a < atlasCount; a++)
+            {
+                var list = atlasTexels[a] = new Texel[counts[a]];
+                int n = 0;
+                for (int i = 0; i < AtlasSize * AtlasSize; i++)
+                    if (covered[a][i]) list[n++] = texels[last[a][i]];
+            }
         }
 
         foreach (var (name, lights) in lighting.Sets)
         {
+            var baked = computePixels ? BakedLight.From(lights) : [];
             var entries = new LightmapEntry[atlasCount];
             for (int a = 0; a < atlasCount; a++)
             {
@@ -68,8 +91,7 @@ internal static class LightingBaker
                     var c = new Color[AtlasSize * AtlasSize];
                     var d = new Color[AtlasSize * AtlasSize];
                     Array.Fill(d, new Color(0.5f, 1f, 0.5f, 0f));
-                    foreach (var tx in texels)
-                        if (tx.Atlas == a) Shade(tx, lights, lighting.AmbientColor, out c[tx.Index], out d[tx.Index]);
+                    ShadeAll(atlasTexels[a], baked, lighting.AmbientColor, c, d);
                     Dilate(c, covered[a]);
                     // Half floats: light above 1, and dark gradients without 8-bit bands.
                     color = Texture2D.Create(AtlasSize, AtlasSize, c, TextureFormat.RGBAHalf);
@@ -89,6 +111,7 @@ internal static class LightingBaker
         lighting.Lightmaps = (LightmapEntry[])lighting.BakedSets[0].Entries.Clone();
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static float WorldArea(MeshRenderer r, Mesh mesh)
     {
         var t = r.Transform;
@@ -123,9 +146,13 @@ internal static class LightingBaker
         return atlas + 1;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static List<Texel> Rasterize(List<Tile> tiles)
     {
-        var result = new List<Texel>();
+        // Room for every texel of every tile, so the list is not copied as it grows (it is the bake's biggest array).
+        int capacity = 0;
+        foreach (var tile in tiles) capacity += tile.Size * tile.Size;
+        var result = new List<Texel>(capacity);
         foreach (var tile in tiles)
         {
             var r = tile.Renderer;
@@ -169,28 +196,49 @@ internal static class LightingBaker
 
     static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
-    static void Shade(Texel tx, Light[] lights, Color ambient, out Color color, out Color direction)
+    /// <summary>A baked light as the shading reads it, taken from its component once so the texels can be shaded on several threads.</summary>
+    readonly record struct BakedLight(LightType Type, Vector3 Position, Vector3 Forward, Color Color, float Range, float Intensity, float SpotAngle)
+    {
+        public static BakedLight[] From(Light[] lights) =>
+            lights.Where(l => l.IsSet()).Select(l => new BakedLight(l.Type, l.Transform.Position, l.Transform.Forward, l.Color, l.Range, l.Intensity, l.SpotAngle)).ToArray();
+    }
+
+    /// <summary>Each texel on its own, in chunks on the pool: the bake's largest part, and the same pixels in any order.</summary>
+    static void ShadeAll(Texel[] texels, BakedLight[] lights, Color ambient, Color[] color, Color[] direction)
+    {
+        const int Chunk = 4096;
+        Parallel.For(0, (texels.Length + Chunk - 1) / Chunk, [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)] (int chunk) =>
+        {
+            int end = Math.Min(texels.Length, (chunk + 1) * Chunk);
+            for (int i = chunk * Chunk; i < end; i++)
+            {
+                var tx = texels[i];
+                Shade(tx, lights, ambient, out color[tx.Index], out direction[tx.Index]);
+            }
+        });
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    static void Shade(Texel tx, BakedLight[] lights, Color ambient, out Color color, out Color direction)
     {
         var sum = new Vector3(ambient.R, ambient.G, ambient.B);
         var dir = Vector3.Zero;
         foreach (var light in lights)
         {
-            if (!light.IsSet()) continue;
-            var lt = light.Transform;
             Vector3 toLight;
             float atten;
             if (light.Type == LightType.Directional)
             {
-                toLight = -lt.Forward;
+                toLight = -light.Forward;
                 atten = 1f;
             }
             else
             {
-                var d = lt.Position - tx.Position;
+                var d = light.Position - tx.Position;
                 float dist = d.Length();
                 toLight = dist > 1e-5f ? d / dist : tx.Normal;
                 atten = Light.Falloff(dist, light.Range);
-                if (light.Type == LightType.Spot) atten *= Light.SpotFactor(Vector3.Dot(lt.Forward, -toLight), light.SpotAngle);
+                if (light.Type == LightType.Spot) atten *= Light.SpotFactor(Vector3.Dot(light.Forward, -toLight), light.SpotAngle);
             }
             float lambert = MathF.Max(0f, Vector3.Dot(tx.Normal, toLight));
             float k = atten * lambert * light.Intensity;
@@ -206,6 +254,7 @@ internal static class LightingBaker
     }
 
     /// <summary>Copies covered texels into their empty neighbours so bilinear filtering never reads black at chart edges.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static void Dilate(Color[] pixels, bool[] covered)
     {
         var filled = (bool[])covered.Clone();
