@@ -188,13 +188,17 @@ internal sealed unsafe class GpuResources : IDisposable
         int w = t.Width, h = t.Height;
         uint id;
         PixelFormat format;
+        bool smooth = t.Filter != Engine.TextureFilter.Point;
+        // Mipmaps keep a fine pattern (floor tiles, carpet) from shimmering into moiré in the distance.
+        bool mipmapped = smooth && !floating;
+        int levels = 1;
         // Straight from the texture's own store where it matches: no managed copy to collect afterwards.
         if (t.Format == Engine.TextureFormat.RGBAHalf && floating)
         {
             format = PixelFormat.UncompressedR16G16B16A16;
             fixed (Half* p = t.HalfData) id = Rlgl.LoadTexture(p, w, h, format, 1);
         }
-        else if (t.Format == Engine.TextureFormat.RGBA32)
+        else if (t.Format == Engine.TextureFormat.RGBA32 && !mipmapped)
         {
             format = PixelFormat.UncompressedR8G8B8A8;
             fixed (byte* p = t.Rgba32Data) id = Rlgl.LoadTexture(p, w, h, format, 1);
@@ -203,21 +207,63 @@ internal sealed unsafe class GpuResources : IDisposable
         {
             format = PixelFormat.UncompressedR8G8B8A8;
             int size = w * h * 4;
-            var bytes = (byte*)NativeMemory.Alloc((nuint)size);
+            if (mipmapped) levels = MipLevels(w, h);
+            int total = levels > 1 ? MipChainBytes(w, h, levels) : size;
+            var bytes = (byte*)NativeMemory.Alloc((nuint)total);
             try
             {
-                t.CopyRgba32(new Span<byte>(bytes, size), topDown: false);
-                id = Rlgl.LoadTexture(bytes, w, h, format, 1);
+                var top = new Span<byte>(bytes, size);
+                if (t.Format == Engine.TextureFormat.RGBA32) t.Rgba32Data.CopyTo(top);
+                else t.CopyRgba32(top, topDown: false);
+                if (levels > 1) FillMipChain(bytes, w, h, levels);
+                id = Rlgl.LoadTexture(bytes, w, h, format, levels);
             }
             finally { NativeMemory.Free(bytes); }
         }
-        var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = format };
-        bool smooth = t.Filter != Engine.TextureFilter.Point;
-        // Mipmaps keep a fine pattern (floor tiles, carpet) from shimmering into moiré in the distance.
-        if (smooth && !floating) Raylib.GenTextureMipmaps(ref tex);
+        var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = format };
         Raylib.SetTextureFilter(tex, !smooth ? TextureFilter.Point : tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, t.Wrap == Engine.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         return tex;
+    }
+
+    /// <summary>Levels down to 1×1, each side halved (rounded down, at least 1), as the GL counts them.</summary>
+    internal static int MipLevels(int w, int h) => 1 + (int)Math.Log2(Math.Max(w, h));
+
+    internal static int MipChainBytes(int w, int h, int levels)
+    {
+        int total = 0;
+        for (int i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
+        return total;
+    }
+
+    /// <summary>
+    /// Fills the smaller levels after the first in <paramref name="chain"/>, each texel the average of
+    /// the up to 2×2 above it. Made here rather than by the driver: the software driver's own mipmap
+    /// pass costs 3-90 ms a texture (most of it setting itself up), this a few microseconds for the
+    /// game's small textures.
+    /// </summary>
+    internal static void FillMipChain(byte* chain, int w, int h, int levels)
+    {
+        byte* src = chain;
+        for (int level = 1; level < levels; level++)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            byte* dst = src + w * h * 4;
+            for (int y = 0; y < nh; y++)
+            {
+                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    byte* a = src + (y0 * w + x0) * 4, b = src + (y0 * w + x1) * 4, c = src + (y1 * w + x0) * 4, d = src + (y1 * w + x1) * 4;
+                    byte* o = dst + (y * nw + x) * 4;
+                    for (int k = 0; k < 4; k++) o[k] = (byte)((a[k] + b[k] + c[k] + d[k] + 2) >> 2);
+                }
+            }
+            src = dst;
+            w = nw;
+            h = nh;
+        }
     }
 
     /// <summary>The GPU target behind an engine render texture.</summary>
