@@ -50,58 +50,63 @@ internal static class LightingBaker
         var shadowMasks = new Texture2D[atlasCount];
         for (int a = 0; a < atlasCount; a++) shadowMasks[a] = Texture2D.Solid(1, 1, Color.White);
 
-        var texels = computePixels ? Rasterize(tiles) : new List<Texel>();
+        var texels = computePixels ? Rasterize(tiles) : [];
         var covered = new bool[atlasCount][];
         var atlasTexels = new Texel[atlasCount][];
         if (computePixels)
         {
             // Charts' edge texels are covered by both neighbouring triangles; the last one listed wins, as when shaded in order.
-            var last = new int[atlasCount][];
+            var last = new long[atlasCount][];
             var counts = new int[atlasCount];
             for (int a = 0; a < atlasCount; a++)
             {
                 covered[a] = new bool[AtlasSize * AtlasSize];
-                last[a] = new int[AtlasSize * AtlasSize];
+                last[a] = new long[AtlasSize * AtlasSize];
             }
-            for (int k = 0; k < texels.Count; k++)
-            {
-                var tx = texels[k];
-                if (!covered[tx.Atlas][tx.Index]) counts[tx.Atlas]++;
-                covered[tx.Atlas][tx.Index] = true;
-                last[tx.Atlas][tx.Index] = k;
-            }
+            for (int t = 0; t < texels.Length; t++)
+                for (int k = 0; k < texels[t].Count; k++)
+                {
+                    var tx = texels[t][k];
+                    if (!covered[tx.Atlas][tx.Index]) counts[tx.Atlas]++;
+                    covered[tx.Atlas][tx.Index] = true;
+                    last[tx.Atlas][tx.Index] = (long)t << 32 | (uint)k;
+                }
             for (int a = 0; a < atlasCount; a++)
             {
                 var list = atlasTexels[a] = new Texel[counts[a]];
                 int n = 0;
                 for (int i = 0; i < AtlasSize * AtlasSize; i++)
-                    if (covered[a][i]) list[n++] = texels[last[a][i]];
+                    if (covered[a][i]) list[n++] = texels[(int)(last[a][i] >> 32)][(int)last[a][i]];
             }
         }
 
-        foreach (var (name, lights) in lighting.Sets)
+        // Each set's atlases at once (the shading inside is split again): the pixel work is the bake's cost.
+        var sets = lighting.Sets.ToArray();
+        var pixels = new (Texture2D Color, Texture2D Direction)[sets.Length * atlasCount];
+        if (computePixels)
         {
-            var baked = computePixels ? BakedLight.From(lights) : [];
+            var baked = sets.Select(s => BakedLight.From(s.Lights)).ToArray();
+            Parallel.For(0, pixels.Length, job =>
+            {
+                int set = job / atlasCount, a = job % atlasCount;
+                var c = new Color[AtlasSize * AtlasSize];
+                var d = new Color[AtlasSize * AtlasSize];
+                Array.Fill(d, new Color(0.5f, 1f, 0.5f, 0f));
+                ShadeAll(atlasTexels[a], baked[set], lighting.AmbientColor, c, d);
+                Dilate(c, covered[a]);
+                // Half floats: light above 1, and dark gradients without 8-bit bands.
+                pixels[job] = (Texture2D.Create(AtlasSize, AtlasSize, c, TextureFormat.RGBAHalf), Texture2D.Create(AtlasSize, AtlasSize, d));
+            });
+        }
+        for (int set = 0; set < sets.Length; set++)
+        {
+            var name = sets[set].Name;
             var entries = new LightmapEntry[atlasCount];
             for (int a = 0; a < atlasCount; a++)
             {
-                Texture2D color, direction;
-                if (computePixels)
-                {
-                    var c = new Color[AtlasSize * AtlasSize];
-                    var d = new Color[AtlasSize * AtlasSize];
-                    Array.Fill(d, new Color(0.5f, 1f, 0.5f, 0f));
-                    ShadeAll(atlasTexels[a], baked, lighting.AmbientColor, c, d);
-                    Dilate(c, covered[a]);
-                    // Half floats: light above 1, and dark gradients without 8-bit bands.
-                    color = Texture2D.Create(AtlasSize, AtlasSize, c, TextureFormat.RGBAHalf);
-                    direction = Texture2D.Create(AtlasSize, AtlasSize, d);
-                }
-                else
-                {
-                    color = Texture2D.Solid(1, 1, lighting.AmbientColor);
-                    direction = Texture2D.Solid(1, 1, new Color(0.5f, 1f, 0.5f, 0f));
-                }
+                var (color, direction) = computePixels
+                    ? pixels[set * atlasCount + a]
+                    : (Texture2D.Solid(1, 1, lighting.AmbientColor), Texture2D.Solid(1, 1, new Color(0.5f, 1f, 0.5f, 0f)));
                 color.Name = $"Lightmap-{a}_{name}_color";
                 direction.Name = $"Lightmap-{a}_{name}_dir";
                 entries[a] = new LightmapEntry { Color = color, Direction = direction, ShadowMask = shadowMasks[a] };
@@ -146,45 +151,50 @@ internal static class LightingBaker
         return atlas + 1;
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    static List<Texel> Rasterize(List<Tile> tiles)
+    /// <summary>Every tile's covered texels, tile by tile in order; the tiles side by side on the pool.</summary>
+    static List<Texel>[] Rasterize(List<Tile> tiles)
     {
-        // Room for every texel of every tile, so the list is not copied as it grows (it is the bake's biggest array).
-        int capacity = 0;
-        foreach (var tile in tiles) capacity += tile.Size * tile.Size;
-        var result = new List<Texel>(capacity);
-        foreach (var tile in tiles)
+        // A transform works out its world pose on first read: done here, so the tiles only read them.
+        foreach (var tile in tiles) _ = tile.Renderer.Transform.LossyScale;
+        var result = new List<Texel>[tiles.Count];
+        Parallel.For(0, tiles.Count, i => result[i] = Rasterize(tiles[i]));
+        return result;
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    static List<Texel> Rasterize(Tile tile)
+    {
+        // Room for the tile's texels, so the list is not copied as it grows.
+        var result = new List<Texel>(tile.Size * tile.Size);
+        var r = tile.Renderer;
+        var mesh = r.Mesh!;
+        var tr = r.Transform;
+        var so = r.LightmapScaleOffset;
+        var pos = mesh.PositionData; var nor = mesh.NormalData; var uv2 = mesh.Uv2Data;
+        for (int s = 0; s < mesh.SubMeshCount; s++)
         {
-            var r = tile.Renderer;
-            var mesh = r.Mesh!;
-            var tr = r.Transform;
-            var so = r.LightmapScaleOffset;
-            var pos = mesh.PositionData; var nor = mesh.NormalData; var uv2 = mesh.Uv2Data;
-            for (int s = 0; s < mesh.SubMeshCount; s++)
+            var tris = mesh.TriangleData(s);
+            for (int i = 0; i + 2 < tris.Length; i += 3)
             {
-                var tris = mesh.TriangleData(s);
-                for (int i = 0; i + 2 < tris.Length; i += 3)
-                {
-                    int i0 = tris[i], i1 = tris[i + 1], i2 = tris[i + 2];
-                    Vector2 a = ToAtlas(uv2[i0], so), b = ToAtlas(uv2[i1], so), c = ToAtlas(uv2[i2], so);
-                    float area = Cross(b - a, c - a);
-                    if (MathF.Abs(area) < 1e-8f) continue;
-                    int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X)))), x1 = Math.Min(AtlasSize - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
-                    int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)))), y1 = Math.Min(AtlasSize - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
-                    for (int y = y0; y <= y1; y++)
-                        for (int x = x0; x <= x1; x++)
-                        {
-                            var p = new Vector2(x + 0.5f, y + 0.5f);
-                            float w0 = Cross(b - p, c - p) / area, w1 = Cross(c - p, a - p) / area, w2 = 1 - w0 - w1;
-                            // A little slack so texels on chart edges are covered too.
-                            const float e = -0.05f;
-                            if (w0 < e || w1 < e || w2 < e) continue;
-                            var local = pos[i0] * w0 + pos[i1] * w1 + pos[i2] * w2;
-                            var n = nor.Length == pos.Length ? nor[i0] * w0 + nor[i1] * w1 + nor[i2] * w2 : Vector3.UnitY;
-                            var wn = MathX.Normalize(tr.TransformDirection(n / Safe(tr.LossyScale)));
-                            result.Add(new Texel(tile.Atlas, y * AtlasSize + x, tr.TransformPoint(local), wn));
-                        }
-                }
+                int i0 = tris[i], i1 = tris[i + 1], i2 = tris[i + 2];
+                Vector2 a = ToAtlas(uv2[i0], so), b = ToAtlas(uv2[i1], so), c = ToAtlas(uv2[i2], so);
+                float area = Cross(b - a, c - a);
+                if (MathF.Abs(area) < 1e-8f) continue;
+                int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, c.X)))), x1 = Math.Min(AtlasSize - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
+                int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y)))), y1 = Math.Min(AtlasSize - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
+                for (int y = y0; y <= y1; y++)
+                    for (int x = x0; x <= x1; x++)
+                    {
+                        var p = new Vector2(x + 0.5f, y + 0.5f);
+                        float w0 = Cross(b - p, c - p) / area, w1 = Cross(c - p, a - p) / area, w2 = 1 - w0 - w1;
+                        // A little slack so texels on chart edges are covered too.
+                        const float e = -0.05f;
+                        if (w0 < e || w1 < e || w2 < e) continue;
+                        var local = pos[i0] * w0 + pos[i1] * w1 + pos[i2] * w2;
+                        var n = nor.Length == pos.Length ? nor[i0] * w0 + nor[i1] * w1 + nor[i2] * w2 : Vector3.UnitY;
+                        var wn = MathX.Normalize(tr.TransformDirection(n / Safe(tr.LossyScale)));
+                        result.Add(new Texel(tile.Atlas, y * AtlasSize + x, tr.TransformPoint(local), wn));
+                    }
             }
         }
         return result;
