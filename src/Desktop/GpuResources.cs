@@ -188,42 +188,60 @@ internal sealed unsafe class GpuResources : IDisposable
         int w = t.Width, h = t.Height;
         uint id;
         PixelFormat format;
-        bool smooth = t.Filter != Engine.TextureFilter.Point;
-        // Mipmaps keep a fine pattern (floor tiles, carpet) from shimmering into moiré in the distance.
-        bool mipmapped = smooth && !floating;
         int levels = 1;
-        // Straight from the texture's own store where it matches: no managed copy to collect afterwards.
+        bool smooth = t.Filter != Engine.TextureFilter.Point;
         if (t.Format == Engine.TextureFormat.RGBAHalf && floating)
         {
-            format = PixelFormat.UncompressedR16G16B16A16;
-            fixed (Half* p = t.HalfData) id = Rlgl.LoadTexture(p, w, h, format, 1);
+            // Full floats on the GPU: the software rasteriser samples half floats about 1 % slower a
+            // frame, for 2 MB a lightmap atlas.
+            format = PixelFormat.UncompressedR32G32B32A32;
+            id = Rlgl.LoadTexture(null, w, h, format, 1);
+            UploadRows(id, t, format);
         }
-        else if (t.Format == Engine.TextureFormat.RGBA32 && !mipmapped)
+        else if (smooth && !floating)
         {
+            // Mipmaps keep a fine pattern (floor tiles, carpet) from shimmering into moiré in the distance.
+            format = PixelFormat.UncompressedR8G8B8A8;
+            levels = MipLevels(w, h);
+            id = UploadWithMipmaps(t, levels);
+        }
+        else if (t.Format == Engine.TextureFormat.RGBA32)
+        {
+            // Straight from the texture's own store.
             format = PixelFormat.UncompressedR8G8B8A8;
             fixed (byte* p = t.Rgba32Data) id = Rlgl.LoadTexture(p, w, h, format, 1);
         }
         else
         {
             format = PixelFormat.UncompressedR8G8B8A8;
-            int size = w * h * 4;
-            if (mipmapped) levels = MipLevels(w, h);
-            int total = levels > 1 ? MipChainBytes(w, h, levels) : size;
-            var bytes = (byte*)NativeMemory.Alloc((nuint)total);
-            try
-            {
-                var top = new Span<byte>(bytes, size);
-                if (t.Format == Engine.TextureFormat.RGBA32) t.Rgba32Data.CopyTo(top);
-                else t.CopyRgba32(top, topDown: false);
-                if (levels > 1) FillMipChain(bytes, w, h, levels);
-                id = Rlgl.LoadTexture(bytes, w, h, format, levels);
-            }
-            finally { NativeMemory.Free(bytes); }
+            id = Rlgl.LoadTexture(null, w, h, format, 1);
+            UploadRows(id, t, format);
         }
         var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = format };
         Raylib.SetTextureFilter(tex, !smooth ? TextureFilter.Point : tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, t.Wrap == Engine.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         return tex;
+    }
+
+    /// <summary>
+    /// The 8-bit pixels and every smaller level in one pooled buffer, uploaded together: a pooled
+    /// array is neither garbage nor a large native block handed back to the C allocator.
+    /// </summary>
+    static uint UploadWithMipmaps(EngineTexture2D t, int levels)
+    {
+        int w = t.Width, h = t.Height, size = w * h * 4;
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(MipChainBytes(w, h, levels));
+        try
+        {
+            if (t.Format == Engine.TextureFormat.RGBA32) t.Rgba32Data.CopyTo(buffer);
+            else t.CopyRgba32(buffer.AsSpan(0, size), topDown: false);
+            fixed (byte* p = buffer)
+            {
+                FillMipChain(p, w, h, levels);
+                return Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, levels);
+            }
+        }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(buffer); }
     }
 
     /// <summary>Levels down to 1×1, each side halved (rounded down, at least 1), as the GL counts them.</summary>
@@ -263,6 +281,32 @@ internal sealed unsafe class GpuResources : IDisposable
             src = dst;
             w = nw;
             h = nh;
+        }
+    }
+
+    /// <summary>
+    /// Converts a half-float texture a few rows at a time on the stack: no managed copy to collect,
+    /// and no large native block whose release would make the C allocator keep every later large
+    /// block (the driver's, each frame) resident instead of returning it.
+    /// </summary>
+    static void UploadRows(uint id, EngineTexture2D t, PixelFormat format)
+    {
+        const int ChunkBytes = 16 * 1024;
+        int w = t.Width, h = t.Height;
+        bool floats = format == PixelFormat.UncompressedR32G32B32A32;
+        int rowBytes = w * 4 * (floats ? sizeof(float) : 1);
+        int rows = Math.Max(1, ChunkBytes / rowBytes);
+        byte* chunk = stackalloc byte[Math.Max(ChunkBytes, rowBytes)];
+        var src = t.HalfData;
+        for (int y = 0; y < h; y += rows)
+        {
+            int n = Math.Min(rows, h - y);
+            int count = n * w * 4, from = y * w * 4;
+            if (floats)
+                for (int i = 0; i < count; i++) ((float*)chunk)[i] = (float)src[from + i];
+            else
+                for (int i = 0; i < count; i++) chunk[i] = EngineTexture2D.ToByte((float)src[from + i]);
+            Rlgl.UpdateTexture(id, 0, y, w, n, format, chunk);
         }
     }
 

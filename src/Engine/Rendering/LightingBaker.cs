@@ -94,7 +94,7 @@ internal static class LightingBaker
                 Array.Fill(d, new Color(0.5f, 1f, 0.5f, 0f));
                 ShadeAll(atlasTexels[a], baked[set], lighting.AmbientColor, c, d);
                 Dilate(c, covered[a]);
-                // Half floats: light above 1, and dark gradients without 8-bit bands.
+                // Half floats: light above 1, and dark gradients without 8-bit bands, in half the memory of floats.
                 pixels[job] = (Texture2D.Create(AtlasSize, AtlasSize, c, TextureFormat.RGBAHalf), Texture2D.Create(AtlasSize, AtlasSize, d));
             });
         }

@@ -7,8 +7,8 @@ using EngineTexture = Engine.Texture2D;
 namespace Game.Tests.Desktop;
 
 /// <summary>
-/// Textures go to the GPU straight from their own 8-bit or half-float store. Reads the GPU copy
-/// back in a hidden window: the values, their rows and the light above 1 must arrive as stored.
+/// Textures go to the GPU from their own 8-bit or half-float store. Reads the GPU copy back in a
+/// hidden window: the values, their rows and the light above 1 must arrive as stored.
 /// </summary>
 [Collection(InProcessWindow.Name)]
 public class GpuTextureUploadTests
@@ -32,7 +32,7 @@ public class GpuTextureUploadTests
         var hdrAsColour = new byte[16];
         hdr.CopyRgba32(hdrAsColour, topDown: false);
 
-        ushort[]? lightmap = null;
+        float[]? lightmap = null;
         byte[]? colour = null, hdrColour = null;
         Exception? failure = null;
         var thread = new Thread(() =>
@@ -45,7 +45,7 @@ public class GpuTextureUploadTests
                 try
                 {
                     using var gpu = new GpuResources();
-                    lightmap = Read<ushort>(gpu.GetTexture(hdr, floating: true), 16);
+                    lightmap = Read<float>(gpu.GetTexture(hdr, floating: true), 16);
                     colour = Read<byte>(gpu.GetTexture(ldr), 16);
                     hdrColour = Read<byte>(gpu.GetTexture(hdr), 16);
                 }
@@ -57,10 +57,10 @@ public class GpuTextureUploadTests
         Assert.True(thread.Join(TimeSpan.FromMinutes(1)), "the window did not finish within a minute");
         Assert.Null(failure);
 
-        // A lightmap keeps its half floats, light above 1 and the dark step of 0.001 included.
-        var halves = hdr.HalfData.ToArray();
-        Assert.Equal(halves.Select(h => BitConverter.HalfToUInt16Bits(h)), lightmap!);
-        Assert.Equal(4f, (float)BitConverter.UInt16BitsToHalf(lightmap![5]));
+        // A lightmap keeps the values of its half floats, light above 1 and the dark step of 0.001 included.
+        Assert.Equal(hdr.HalfData.ToArray().Select(h => (float)h), lightmap!);
+        Assert.Equal(4f, lightmap![5]);
+        Assert.Equal(0.001f, lightmap[2], 5);
         // Colour textures get their 8-bit store unchanged, rows in the same order.
         Assert.Equal(expectedLdr, colour);
         // A half-float texture drawn as colour is rounded as the 8-bit copy is.

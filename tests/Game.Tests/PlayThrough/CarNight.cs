@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using NightDesk.Scenes;
 using NightDesk.Scripts;
@@ -24,22 +25,36 @@ public static class CarNight
         w.Step(2);
     }
 
-    /// <summary>From beside the fuse box with the power back and the car key brought out: key, door, seat, the drive out, the fade, the gas station.</summary>
-    public static void LeaveTheMotelByCar(TestWorld w)
+    /// <summary>From beside the fuse box, out of the corridor's east door and round to the car key by the truck.</summary>
+    public static readonly Vector2[] FromTheFuseBoxToTheKey = [new(14.5f, 8f), new(20f, 6f), new(26.3f, 3.4f)];
+    /// <summary>From the key back down the lot, south of the trash container, to the driver's door.</summary>
+    static readonly Vector2[] ToTheCarDoor = [new(20f, -5.5f), new(10.4f, -11.4f), new(10.1f, -10.2f)];
+    const float AimTime = 1.6f, DoorTime = 1.5f;
+
+    /// <summary>The way out as <see cref="WatchingHim"/> judges it: to the key, to the door, and in.</summary>
+    internal static WatchingHim.Move[] TheWayOut(IReadOnlyList<Vector2> toTheKey) =>
+    [
+        .. toTheKey.Take(toTheKey.Count - 1).Select(p => new WatchingHim.Move(p)),
+        new(toTheKey[^1], AimTime),
+        .. ToTheCarDoor[..^1].Select(p => new WatchingHim.Move(p)),
+        new(ToTheCarDoor[^1], AimTime + DoorTime + AimTime),
+    ];
+
+    /// <summary>
+    /// With the power back and the car key brought out: along <paramref name="toTheKey"/> (from beside the
+    /// fuse box unless given), key, door, seat, the drive out, the fade, the gas station.
+    /// </summary>
+    public static void LeaveTheMotelByCar(TestWorld w, IReadOnlyList<Vector2>? toTheKey = null)
     {
         var door = GameObject.FindRequired("masinosDureles").GetRequiredComponent<Door>();
         var key = door.keyGameobject!;
-        WalkTo(w, 14.5f, 8f);
-        WalkTo(w, 20f, 6f);
-        WalkTo(w, 26.3f, 3.4f);
+        foreach (var p in toTheKey ?? FromTheFuseBoxToTheKey) WalkTo(w, p.X, p.Y);
         Use(w, key);
         var inv = Level.Inventory;
         Assert.True(inv.hasCarKey);
         Assert.Equal(Layers.CamRayCast, inv.vairuotojoVieta!.Layer);
 
-        WalkTo(w, 20f, -4f);
-        WalkTo(w, 10.4f, -11.4f);
-        WalkTo(w, 10.1f, -10.2f);
+        foreach (var p in ToTheCarDoor) WalkTo(w, p.X, p.Y);
         Use(w, door.GameObject);
         Assert.True(w.RunUntil(() => door.doorState, 300), "the car door did not open");
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using NightDesk.Scripts;
 using NightDesk.TestKit;
@@ -9,8 +10,7 @@ namespace Game.Tests.PlayThrough;
 /// The motel night from the real power cut to the way out, as a player plays it after
 /// <see cref="MotelNight.CallThePolice"/>: the key to room 2 from the board, a fuse from the drawers
 /// of rooms 2 and 5, both into the box at the corridor's east end; or, from the checkpoint's office,
-/// round the block to its east end. The car itself is <see cref="CarNight.LeaveTheMotelByCar"/>,
-/// which starts there.
+/// round the block and out by car. The car itself is <see cref="CarNight.LeaveTheMotelByCar"/>.
 /// </summary>
 internal static class MotelEscapeNight
 {
@@ -77,19 +77,27 @@ internal static class MotelEscapeNight
     }
 
     /// <summary>
-    /// From the office placeholder at the checkpoint, the killer already loose inside: out through the
-    /// front door, along the block's south side, and at its east end wait until his steps are no longer
-    /// heard before going up to the east door, where <see cref="CarNight.LeaveTheMotelByCar"/> starts.
+    /// South of the trash container past the block's east end, where the watch for the way out is kept:
+    /// the container stands between the player and the yard door, the front and the truck's corner.
     /// </summary>
-    public static void RoundTheBlockToItsEastEnd(TestWorld w)
+    static readonly Vector2 BehindTheBin = new(18.5f, -5f);
+    static readonly Vector2[] FromTheBinToTheKey = [new(26.3f, 3.4f)];
+
+    /// <summary>
+    /// From the office placeholder at the checkpoint, the killer already loose inside: out through the
+    /// front door, along the block's south side and past its east end to behind the trash container;
+    /// there, watching him (<see cref="WatchingHim"/>), off when he can neither see nor reach the way
+    /// to the car key, the car and the drive out.
+    /// </summary>
+    public static void RoundTheBlockAndOutByCar(TestWorld w)
     {
-        var killer = Hub().eManager!;
+        // He has only just come out of room 6: the way round the block is clear for now.
         MotelNight.Path(w, (-20f, 1.4f));
         OpenIfShut(w, "DurysPriekines");
-        MotelNight.Path(w, (-20f, -3f), (10f, -3f));
-        w.Step(30);
-        Assert.True(w.RunUntil(() => killer.isChasing || !killer.audioComing!.IsPlaying, 60 * 180), "his steps never went away");
-        Assert.False(killer.isChasing, "he came for the player at the block's east end");
-        MotelNight.Path(w, (14.5f, -3f));
+        MotelNight.Path(w, (-20f, -3f), (10f, -3f), (BehindTheBin.X, BehindTheBin.Y));
+        Assert.False(Level.Hub.isGameOver, "he caught the player on the way round the block");
+
+        WatchingHim.WaitForAWay(w, "behind the trash container", CarNight.TheWayOut(FromTheBinToTheKey), longest: 300);
+        CarNight.LeaveTheMotelByCar(w, FromTheBinToTheKey);
     }
 }

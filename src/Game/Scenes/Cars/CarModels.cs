@@ -39,8 +39,8 @@ public static class CarModels
     /// <summary>
     /// A vehicle's lamps: the glass size, where the right head and tail lamps sit (the left ones
     /// mirror them), how far in front of the glass their lights stand, how they shine, their lit
-    /// and dark finishes, and whether the lights are on as built. The cut-scene vehicles' are: their
-    /// components put them out on start, and the motel's bake has taken their glow by then.
+    /// and dark finishes, and whether the lights are on as built. The cut-scene vehicles' are until
+    /// their components put them out on start; the motel's bake, which comes first, takes in their glow.
     /// </summary>
     public sealed record LampLook(Vector3 Glass, Vector3 Head, Vector3 Tail, float GlowOut, float BeamOut,
         Shine HeadGlow, Shine TailGlow, float BeamAngle, bool GlassCastsShadow,
@@ -195,10 +195,12 @@ public static class CarModels
         };
     }
 
-    /// <summary>A cut-scene car's lamps wired into its component, with the finishes its lamps were made with.</summary>
-    public static CarSimple Simple(GameObject root, Lamps lamps)
+    /// <summary>A cut-scene car's lamps wired into its component.</summary>
+    public static CarSimple Simple(GameObject root, Lamps lamps) => Wire(root.AddComponent<CarSimple>(), lamps);
+
+    /// <summary>A car's lamps wired into its component, with the finishes they were made with.</summary>
+    static T Wire<T>(T car, Lamps lamps) where T : CarLamps
     {
-        var car = root.AddComponent<CarSimple>();
         car.frontLampLightsOnMat = lamps.Look.HeadOn;
         car.frontLampLightsOffMat = lamps.Look.HeadOff;
         car.rearLampLightsOnMat = lamps.Look.TailOn;
@@ -295,20 +297,7 @@ public static class CarModels
         VehicleModels.Part(needle.Transform, "Needle", new Vector3(0f, 0f, 0.035f), new Vector3(0.008f, 0.004f, 0.07f), Needle);
         car.speedMeshTransform = needle.Transform;
 
-        car.frontLampLightsOnMat = HeadLampOn;
-        car.frontLampLightsOffMat = HeadLampOff;
-        car.rearLampLightsOnMat = TailLampOn;
-        car.rearLampLightsOffMat = TailLampOff;
-        car.frontLampLeft = lamps.FrontLeft;
-        car.frontLampRight = lamps.FrontRight;
-        car.rearLampLeft = lamps.RearLeft;
-        car.rearLampRight = lamps.RearRight;
-        car.frontLampLeftLight = lamps.FrontLeftLight;
-        car.frontLampRightLight = lamps.FrontRightLight;
-        car.rearLampLeftLight = lamps.RearLeftLight;
-        car.rearLampRightLight = lamps.RearRightLight;
-        car.frontLampLeftLightSpot = lamps.FrontLeftSpot;
-        car.frontLampRightLightSpot = lamps.FrontRightSpot;
+        Wire(car, lamps);
         car.vidausLight = lamps.Interior;
 
         var sounds = new GameObject("Car sounds");

@@ -10,7 +10,7 @@ namespace NightDesk.Scripts;
 /// come from the stored bindings, which also steer the desktop's key-driven joystick on foot.
 /// </summary>
 [ExecutionOrder(-50)]
-public sealed class Car : Behaviour
+public sealed class Car : CarLamps
 {
     public const string ForwardKey = "ostrevan_key_code_moveForward";
     public const string BackwardKey = "ostrevan_key_code_moveBackward";
@@ -41,10 +41,7 @@ public sealed class Car : Behaviour
     public AudioSource? carEngineSound, tireScreechSound, engineStartSound;
     public GameObject? vairas;
     public Transform? speedMeshTransform;
-    public Material? frontLampLightsOnMat, frontLampLightsOffMat, rearLampLightsOnMat, rearLampLightsOffMat;
-    public MeshRenderer? frontLampLeft, frontLampRight, rearLampLeft, rearLampRight;
-    public Light? frontLampLeftLight, frontLampRightLight, rearLampLeftLight, rearLampRightLight;
-    public Light? frontLampLeftLightSpot, frontLampRightLightSpot, vidausLight;
+    public Light? vidausLight;
 
     // State.
     public bool inCar;

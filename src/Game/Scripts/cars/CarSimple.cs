@@ -3,11 +3,8 @@ using Engine;
 namespace NightDesk.Scripts;
 
 /// <summary>A cut-scene car: lamps, its own sound, a door and a passenger who can be seated in it.</summary>
-public sealed class CarSimple : Behaviour
+public sealed class CarSimple : CarLamps
 {
-    public Material? frontLampLightsOnMat, frontLampLightsOffMat, rearLampLightsOnMat, rearLampLightsOffMat;
-    public MeshRenderer? frontLampLeft, frontLampRight, rearLampLeft, rearLampRight;
-    public Light? frontLampLeftLight, frontLampRightLight, rearLampLeftLight, rearLampRightLight, frontLampLeftLightSpot, frontLampRightLightSpot;
     // Only a car someone gets into has these.
     [Optional] public Door? carDoor;
     [Optional] public GameObject? officeGirl;
