@@ -98,6 +98,8 @@ internal sealed unsafe class GpuResources : IDisposable
     }
 
     /// <summary>Converts to raylib space and uploads: mirrored Z, flipped winding.</summary>
+    // Run a few hundred times a load and rarely after: compiled optimised at once rather than first in slow code.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static List<Mesh> Upload(EngineMesh mesh, int subMesh)
     {
         var result = new List<Mesh>();
@@ -126,6 +128,7 @@ internal sealed unsafe class GpuResources : IDisposable
         return result;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static Mesh Build(ReadOnlySpan<Vector3> pos, ReadOnlySpan<Vector3> nor, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Vector2> uv2, List<int> verts, List<int> tris)
     {
         int n = verts.Count;
