@@ -101,7 +101,9 @@ internal sealed class SceneLoader
         }
         finally
         {
-            scene.EndBuild();
+            // The Awakes and enables held back during the build run here.
+            using (LoadTrace.Phase("awake and enable"))
+                scene.EndBuild();
         }
         if (LoadTrace.Enabled) tracing = (builder.Index, builder.Name, start);
         if (!ctx.Settings.CollectAfterLoad) return;
