@@ -98,6 +98,8 @@ internal sealed unsafe class GpuResources : IDisposable
     }
 
     /// <summary>Converts to raylib space and uploads: mirrored Z, flipped winding.</summary>
+    // Run a few hundred times a load and rarely after: compiled optimised at once rather than first in slow code.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static List<Mesh> Upload(EngineMesh mesh, int subMesh)
     {
         var result = new List<Mesh>();
@@ -126,6 +128,7 @@ internal sealed unsafe class GpuResources : IDisposable
         return result;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     static Mesh Build(ReadOnlySpan<Vector3> pos, ReadOnlySpan<Vector3> nor, ReadOnlySpan<Vector2> uv, ReadOnlySpan<Vector2> uv2, List<int> verts, List<int> tris)
     {
         int n = verts.Count;
@@ -188,6 +191,8 @@ internal sealed unsafe class GpuResources : IDisposable
         int w = t.Width, h = t.Height;
         uint id;
         PixelFormat format;
+        int levels = 1;
+        bool smooth = t.Filter != Engine.TextureFilter.Point;
         if (t.Format == Engine.TextureFormat.RGBAHalf && floating)
         {
             // Full floats on the GPU: the software rasteriser samples half floats about 1 % slower a
@@ -195,6 +200,13 @@ internal sealed unsafe class GpuResources : IDisposable
             format = PixelFormat.UncompressedR32G32B32A32;
             id = Rlgl.LoadTexture(null, w, h, format, 1);
             UploadRows(id, t, format);
+        }
+        else if (smooth && !floating)
+        {
+            // Mipmaps keep a fine pattern (floor tiles, carpet) from shimmering into moiré in the distance.
+            format = PixelFormat.UncompressedR8G8B8A8;
+            levels = MipLevels(w, h);
+            id = UploadWithMipmaps(t, levels);
         }
         else if (t.Format == Engine.TextureFormat.RGBA32)
         {
@@ -208,13 +220,71 @@ internal sealed unsafe class GpuResources : IDisposable
             id = Rlgl.LoadTexture(null, w, h, format, 1);
             UploadRows(id, t, format);
         }
-        var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = format };
-        bool smooth = t.Filter != Engine.TextureFilter.Point;
-        // Mipmaps keep a fine pattern (floor tiles, carpet) from shimmering into moiré in the distance.
-        if (smooth && !floating) Raylib.GenTextureMipmaps(ref tex);
+        var tex = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = format };
         Raylib.SetTextureFilter(tex, !smooth ? TextureFilter.Point : tex.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(tex, t.Wrap == Engine.TextureWrap.Clamp ? TextureWrap.Clamp : TextureWrap.Repeat);
         return tex;
+    }
+
+    /// <summary>
+    /// The 8-bit pixels and every smaller level in one pooled buffer, uploaded together: a pooled
+    /// array is neither garbage nor a large native block handed back to the C allocator.
+    /// </summary>
+    static uint UploadWithMipmaps(EngineTexture2D t, int levels)
+    {
+        int w = t.Width, h = t.Height, size = w * h * 4;
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(MipChainBytes(w, h, levels));
+        try
+        {
+            if (t.Format == Engine.TextureFormat.RGBA32) t.Rgba32Data.CopyTo(buffer);
+            else t.CopyRgba32(buffer.AsSpan(0, size), topDown: false);
+            fixed (byte* p = buffer)
+            {
+                FillMipChain(p, w, h, levels);
+                return Rlgl.LoadTexture(p, w, h, PixelFormat.UncompressedR8G8B8A8, levels);
+            }
+        }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(buffer); }
+    }
+
+    /// <summary>Levels down to 1×1, each side halved (rounded down, at least 1), as the GL counts them.</summary>
+    internal static int MipLevels(int w, int h) => 1 + (int)Math.Log2(Math.Max(w, h));
+
+    internal static int MipChainBytes(int w, int h, int levels)
+    {
+        int total = 0;
+        for (int i = 0; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += w * h * 4;
+        return total;
+    }
+
+    /// <summary>
+    /// Fills the smaller levels after the first in <paramref name="chain"/>, each texel the average of
+    /// the up to 2×2 above it. Made here rather than by the driver: the software driver's own mipmap
+    /// pass costs 3-90 ms a texture (most of it setting itself up), this a few microseconds for the
+    /// game's small textures.
+    /// </summary>
+    internal static void FillMipChain(byte* chain, int w, int h, int levels)
+    {
+        byte* src = chain;
+        for (int level = 1; level < levels; level++)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            byte* dst = src + w * h * 4;
+            for (int y = 0; y < nh; y++)
+            {
+                int y0 = Math.Min(2 * y, h - 1), y1 = Math.Min(2 * y + 1, h - 1);
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(2 * x, w - 1), x1 = Math.Min(2 * x + 1, w - 1);
+                    byte* a = src + (y0 * w + x0) * 4, b = src + (y0 * w + x1) * 4, c = src + (y1 * w + x0) * 4, d = src + (y1 * w + x1) * 4;
+                    byte* o = dst + (y * nw + x) * 4;
+                    for (int k = 0; k < 4; k++) o[k] = (byte)((a[k] + b[k] + c[k] + d[k] + 2) >> 2);
+                }
+            }
+            src = dst;
+            w = nw;
+            h = nh;
+        }
     }
 
     /// <summary>

@@ -40,6 +40,14 @@ public static class Program
         _ = TextTableData.Gameplay;
         _ = TextTableData.Menu;
 
+        if (options.BenchLoads)
+        {
+            BenchLoads.Result loads;
+            try { loads = BenchLoads.Run(settings, options.Headless); }
+            catch (NoWindowException e) { return Refuse($"{e.Message}. --headless runs the game without a display."); }
+            Console.WriteLine(BenchLoads.ToJson(loads));
+            return 0;
+        }
         if (options.BenchFrames is int bench)
         {
             Bench.Result result;

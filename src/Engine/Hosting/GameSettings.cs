@@ -38,12 +38,14 @@ public sealed class HostOptions
           --seed N               seed the random numbers (headless runs default to 0)
           --service-modes LIST   start the ad and review stand-ins in these modes, comma-separated (also NIGHTDESK_SERVICES)
           --bench-frames N       measure N frames (N > 0) and print the figures as JSON; the store is thrown away unless --prefs is given
+          --bench-loads          time the scene changes menu, motel, gas station, ending, menu and print them as JSON (throw-away store)
         """;
 
     public bool Help { get; private set; }
     public bool Headless { get; private set; }
     public int? Frames { get; private set; }
     public int? BenchFrames { get; private set; }
+    public bool BenchLoads { get; private set; }
     public int Scene { get; private set; }
     public string? PrefsPath { get; private set; }
     public HashSet<string> ServiceModes { get; } = new(StringComparer.OrdinalIgnoreCase);
@@ -67,6 +69,7 @@ public sealed class HostOptions
                 case "--headless": o.Headless = true; break;
                 case "--frames": o.Frames = Positive(flag, Next()); break;
                 case "--bench-frames": o.BenchFrames = Positive(flag, Next()); break;
+                case "--bench-loads": o.BenchLoads = true; break;
                 case "--scene": o.Scene = ParseInt(flag, Next()); break;
                 case "--prefs": o.PrefsPath = NonBlank(flag, Next()); break;
                 case "--service-modes":
@@ -104,7 +107,7 @@ public sealed class HostOptions
         Scenes = scenes,
         StartScene = Scene,
         // A measuring run must not leave its first-run result or anything else in the player's store.
-        PrefsPath = PrefsPath ?? (headless || BenchFrames is not null ? null : PrefsLocation.Default()),
+        PrefsPath = PrefsPath ?? (headless || BenchFrames is not null || BenchLoads ? null : PrefsLocation.Default()),
         ServiceModes = ServiceModes,
         Seed = Seed,
         Language = Language,

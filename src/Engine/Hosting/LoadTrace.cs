@@ -38,19 +38,28 @@ public static class LoadTrace
         Interlocked.Increment(ref total.Count);
     }
 
+    /// <summary>The phases of the last report, in its order, with their milliseconds (the load bench reads them).</summary>
+    public static IReadOnlyList<(string Name, double Ms, int Count)> LastPhases { get; private set; } = [];
+
+    /// <summary>The last traced load, from its start to the end of its first frame.</summary>
+    public static double LastLoadMs { get; internal set; }
+
     /// <summary>One line per phase seen since the last report, in the order first seen; then starts afresh.</summary>
     public static string Report(string title)
     {
         var sb = new StringBuilder();
         sb.Append("load trace: ").Append(title).Append('\n');
+        var phases = new List<(string, double, int)>();
         while (order.TryDequeue(out var name))
         {
             if (!totals.TryRemove(name, out var t)) continue;
             double ms = t.Ticks * 1000.0 / Stopwatch.Frequency;
+            phases.Add((name, ms, t.Count));
             sb.Append("  ").Append(name.PadRight(34)).Append(ms.ToString("0.0").PadLeft(9)).Append(" ms");
             if (t.Count > 1) sb.Append("  (").Append(t.Count).Append(" times)");
             sb.Append('\n');
         }
+        LastPhases = phases;
         return sb.ToString();
     }
 

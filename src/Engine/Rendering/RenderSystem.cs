@@ -79,7 +79,7 @@ internal sealed class RenderSystem
     public void EnsureBaked()
     {
         if (Lighting.Baked) return;
-        LightingBaker.Bake(Lighting, renderers, ComputeLightmapPixels);
+        using (LoadTrace.Phase("lighting bake")) LightingBaker.Bake(Lighting, renderers, ComputeLightmapPixels);
     }
 
     public void SceneBuilt(Scene scene)

@@ -101,7 +101,9 @@ internal sealed class SceneLoader
         }
         finally
         {
-            scene.EndBuild();
+            // The Awakes and enables held back during the build run here.
+            using (LoadTrace.Phase("awake and enable"))
+                scene.EndBuild();
         }
         if (LoadTrace.Enabled) tracing = (builder.Index, builder.Name, start);
         if (!ctx.Settings.CollectAfterLoad) return;
@@ -120,7 +122,7 @@ internal sealed class SceneLoader
         if (tracing is not { } t) return;
         tracing = null;
         LoadTrace.Add("first frame", System.Diagnostics.Stopwatch.GetTimestamp() - frameStart);
-        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(t.Start).TotalMilliseconds;
+        double ms = LoadTrace.LastLoadMs = System.Diagnostics.Stopwatch.GetElapsedTime(t.Start).TotalMilliseconds;
         Console.Error.Write(LoadTrace.Report($"scene {t.Index} ({t.Name}): {ms:0.0} ms from load to the end of its first frame"));
     }
 

@@ -60,6 +60,7 @@ public class HostOptionsTests
     [InlineData(new[] { "--bench-frames", "10", "--prefs", "/tmp/p.json" }, false, true)]
     [InlineData(new string[0], false, true)]
     [InlineData(new[] { "--headless" }, true, false)]
+    [InlineData(new[] { "--bench-loads" }, false, false)]
     public void A_bench_run_keeps_its_store_in_memory_unless_a_file_is_given(string[] args, bool headless, bool hasFile)
     {
         var settings = HostOptions.Parse(args, NoEnv).ToSettings(Scenes, headless);
@@ -73,7 +74,7 @@ public class HostOptionsTests
     public void Help_is_a_flag_and_the_usage_names_every_flag_the_parser_takes()
     {
         Assert.True(HostOptions.Parse(["--help"], NoEnv).Help);
-        foreach (var flag in new[] { "--headless", "--frames", "--bench-frames", "--scene", "--prefs", "--service-modes", "--seed", "--language", "--screenshot" })
+        foreach (var flag in new[] { "--headless", "--frames", "--bench-frames", "--bench-loads", "--scene", "--prefs", "--service-modes", "--seed", "--language", "--screenshot" })
             Assert.Contains($"  {flag} ", HostOptions.Usage);
     }
 }

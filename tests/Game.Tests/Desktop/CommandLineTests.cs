@@ -37,7 +37,7 @@ public class CommandLineTests
         var (code, output, _) = GameProcess.Run("--help");
         Assert.Equal(0, code);
         var lines = output.Split('\n').Select(l => l.Trim()).ToArray();
-        foreach (var flag in new[] { "--help", "--headless", "--frames N", "--screenshot PATH", "--scene N", "--prefs PATH", "--language NAME", "--seed N", "--service-modes LIST", "--bench-frames N" })
+        foreach (var flag in new[] { "--help", "--headless", "--frames N", "--screenshot PATH", "--scene N", "--prefs PATH", "--language NAME", "--seed N", "--service-modes LIST", "--bench-frames N", "--bench-loads" })
             Assert.Single(lines, l => l.StartsWith(flag + " ", StringComparison.Ordinal));
     }
 
