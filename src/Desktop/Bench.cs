@@ -90,9 +90,9 @@ internal static class Bench
     }
 
     /// <summary>A throw-away preference file that says the first-run graphics test is done and which preset it chose.</summary>
-    static string BenchPrefs(int quality)
+    internal static string BenchPrefs(int quality, string name = "bench")
     {
-        var path = Path.Combine(Path.GetTempPath(), $"nightdesk-bench-{Environment.ProcessId}.json");
+        var path = Path.Combine(Path.GetTempPath(), $"nightdesk-{name}-{Environment.ProcessId}.json");
         File.Delete(path);
         var store = new PrefsStore(path);
         store.SetInt(PlayerManager.QualityTestedKey, 1);
@@ -276,7 +276,7 @@ internal static class Bench
     static double Round(double v) => Math.Round(v, 3);
 
     /// <summary>The machine's one-minute load average where the system reports it (other work competing for the processors).</summary>
-    static double LoadAverage()
+    internal static double LoadAverage()
     {
         try { return File.Exists("/proc/loadavg") ? double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) : -1; }
         catch (IOException) { return -1; }
@@ -324,7 +324,7 @@ internal static class Bench
     }
 
     /// <summary>After the brain, so the bench's pose wins: a view's spot with a slow sway, or the orbit.</summary>
-    static void PlaceCamera(EngineContext ctx, View[]? views, int frame, int perView)
+    internal static void PlaceCamera(EngineContext ctx, View[]? views, int frame, int perView)
     {
         var cam = Camera.Main;
         if (cam is null) return;
@@ -338,18 +338,26 @@ internal static class Bench
         float yaw = view.Yaw + SwayDegrees * MathF.Sin(phase * 2f * MathF.PI);
         var rotation = Rot.Euler(view.Pitch, yaw, 0f);
         cam.Transform.SetPositionAndRotation(view.Eye, rotation);
-        if (FindFlashlight(ctx) is { } lamp)
+        if (frame % perView == 0) flashlight = Level.HubOrNull?.flashlight;
+        if (flashlight is { } lamp)
         {
+            if (view.Flashlight) ShowWithItsParents(lamp.GameObject);
             lamp.Enabled = view.Flashlight;
             lamp.Transform.SetPositionAndRotation(view.Eye + Vector3.Transform(new Vector3(0.15f, -0.15f, 0.1f), rotation), rotation);
         }
     }
 
-    static Light? FindFlashlight(EngineContext ctx)
+    // The player's lamp, looked up as each view starts rather than searched for every frame.
+    static Light? flashlight;
+
+    /// <summary>
+    /// The lamp rides on the first-person camera, which the night's opening keeps switched off, so a
+    /// lamp merely enabled would light nothing.
+    /// </summary>
+    static void ShowWithItsParents(GameObject lamp)
     {
-        foreach (var l in ctx.Render.Lights)
-            if (l.GameObject.Name == "Flashlight") return l;
-        return null;
+        for (var t = lamp.Transform; t is not null; t = t.Parent)
+            if (!t.GameObject.ActiveSelf) t.GameObject.SetActive(true);
     }
 
     /// <summary>A slow orbit at eye height around the middle of the scene, looking inwards.</summary>

@@ -27,8 +27,7 @@ internal static class BenchLoads
 
     public static Result Run(GameSettings settings, bool headless, Dwell? dwell = null)
     {
-        var prefs = Path.Combine(Path.GetTempPath(), $"nightdesk-bench-loads-{Environment.ProcessId}.json");
-        WritePrefs(prefs);
+        var prefs = Bench.BenchPrefs(quality: 2, name: "bench-loads");
         bool traced = LoadTrace.Enabled;
         LoadTrace.Enabled = true;
         try
@@ -71,7 +70,7 @@ internal static class BenchLoads
                 });
             }
             return new Result(headless ? "headless" : "desktop", run.Visited, Round(run.LaunchMs), Round(run.StartMs), run.Loads,
-                Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)), LoadAverage());
+                Round(Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0)), Bench.LoadAverage());
         }
         finally
         {
@@ -81,16 +80,6 @@ internal static class BenchLoads
     }
 
     /// <summary>A throw-away store as a returning player has it: the first-run graphics test done, the High preset.</summary>
-    static void WritePrefs(string path)
-    {
-        File.Delete(path);
-        var store = new PrefsStore(path);
-        store.SetInt(PlayerManager.QualityTestedKey, 1);
-        store.SetInt(PlayerManager.QualityKey, 2);
-        store.SetFloat(PlayerManager.SoundLevelKey, 0.7f);
-        store.Save();
-    }
-
     /// <summary>Sleeps out the rest of a 60th of a second after <paramref name="last"/>; returns the new frame start.</summary>
     static long Pace(long last)
     {
@@ -158,12 +147,6 @@ internal static class BenchLoads
     }
 
     static double Round(double v) => Math.Round(v, 1);
-
-    static double LoadAverage()
-    {
-        try { return File.Exists("/proc/loadavg") ? double.Parse(File.ReadAllText("/proc/loadavg").Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) : -1; }
-        catch (IOException) { return -1; }
-    }
 
     public static string ToJson(Result r) => JsonSerializer.Serialize(new Dictionary<string, object>
     {
