@@ -152,20 +152,7 @@ internal static class Shaders
             float ne = dot(texture(texture0, uv + vec2(1.0, -1.0) * px).rgb, LUMA);
             float sw = dot(texture(texture0, uv + vec2(-1.0, 1.0) * px).rgb, LUMA);
             float se = dot(texture(texture0, uv + vec2(1.0, 1.0) * px).rgb, LUMA);
-            float lm = dot(m, LUMA);
-            float lo = min(lm, min(min(nw, ne), min(sw, se)));
-            float hi = max(lm, max(max(nw, ne), max(sw, se)));
-            // Flat areas (most of a dark night view) keep their pixel untouched.
-            if (hi - lo < max(0.02, hi * 0.12)) { finalColor = vec4(m, 1.0); return; }
-            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
-            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
-            dir = clamp(dir / (min(abs(dir.x), abs(dir.y)) + reduce), -8.0, 8.0) * px;
-            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-            vec3 b = 0.5 * a + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lb = dot(b, LUMA);
-            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
-        }
-        """;
+        """ + "\n" + SmoothEdges;
 
     // The same, for a view exactly the window's size: every pixel's own texel and its diagonal
     // neighbours are read without filtering (the software rasteriser filters a texture read at
@@ -191,6 +178,11 @@ internal static class Shaders
             float ne = luma(c + ivec2(1, -1));
             float sw = luma(c + ivec2(-1, 1));
             float se = luma(c + ivec2(1, 1));
+        """ + "\n" + SmoothEdges;
+
+    // Both present passes end alike: the pixel m, its diagonal neighbours' luminance nw, ne, sw,
+    // se, the texel size px and the position uv are known; the edge is smoothed along its direction.
+    const string SmoothEdges = """
             float lm = dot(m, LUMA);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
